@@ -1,0 +1,166 @@
+namespace Regolith.Engine;
+
+/// <summary>
+/// One running engine: its scenes, components, time, routines, tweens, services and the frame order.
+/// Hosts create it and run frames; game code reaches it through the static facades.
+/// <para>Frame order: input → physics steps (FixedUpdate, fixed-step systems) → Update → timed routines →
+/// tweens → LateUpdate → drawing (render passes, then OnGui) → end-of-frame routines → deferred destroys →
+/// scene activation → settings written.</para>
+/// </summary>
+public sealed class GameLoop
+{
+    private static GameLoop? _current;
+    private readonly List<IRenderPass> _passes = new();
+    private bool _paused;
+
+    public static GameLoop Current => _current ?? throw new InvalidOperationException("No game is running: start a host first");
+    public static bool IsRunning => _current != null;
+
+    internal readonly Lifecycle Lifecycle = new();
+    internal readonly RoutineRunner Routines = new();
+    internal readonly TweenRunner Tweens = new();
+
+    public GameLoop(EngineServices services, IClock clock, IGraphicsBackend graphics, bool headless)
+    {
+        _current = this;
+        Time.Reset();
+        Input.Reset();
+        Log.ResetCounts();
+        Clock = clock;
+        Graphics = graphics;
+        Headless = headless;
+        Settings = services.Settings;
+        Assets = services.Assets;
+        Localization = services.Localization;
+        UrlOpener = services.UrlOpener;
+        Scenes = new SceneManager(Lifecycle);
+        AddRenderPass(new GuiPass(Lifecycle));
+    }
+
+    public IClock Clock { get; }
+    public IGraphicsBackend Graphics { get; set; }
+    public bool Headless { get; }
+    public SceneManager Scenes { get; }
+    public SettingsStore Settings { get; }
+    public AssetStore Assets { get; }
+    public LocalizationService Localization { get; }
+    public IUrlOpener UrlOpener { get; }
+    public List<IFixedStepSystem> FixedSystems { get; } = new();
+    public bool QuitRequested { get; private set; }
+    public bool Paused => _paused;
+
+    /// <summary>Called at the start of each frame, before the queued input applies (hosts poll devices here).</summary>
+    public event Action? PollInput;
+    /// <summary>Called after each frame has been drawn and presented (screenshots).</summary>
+    public event Action? FrameDrawn;
+
+    public Color ClearColor { get; set; } = new(0.08f, 0.09f, 0.12f);
+
+    public int ComponentUpdateCount => Lifecycle.Frame.Count;
+
+    public void AddRenderPass(IRenderPass pass)
+    {
+        _passes.Add(pass);
+        _passes.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void RemoveRenderPass(IRenderPass pass) => _passes.Remove(pass);
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Builds an object tree as a template: its components wake only when the build returns.</summary>
+    public T Instantiate<T>(Func<T> build) => Scenes.Instantiate(build);
+
+    /// <summary>Runs one whole frame.</summary>
+    public void RunFrame()
+    {
+        Time.BeginFrame(Clock.NextFrameDelta());
+        PollInput?.Invoke();
+        Input.BeginFrame();
+        Scenes.AdvanceLoading();
+
+        Lifecycle.RunPendingStarts();
+        var steps = Time.TakeFixedSteps();
+        for (var s = 0; s < steps; s++) FixedStep();
+
+        Lifecycle.RunPendingStarts();
+        RunList(Lifecycle.Frame, static c => c.Update());
+        Routines.Update();
+        Tweens.Update();
+        RunList(Lifecycle.Late, static c => c.LateUpdate());
+
+        Draw();
+        Routines.EndOfFrame();
+
+        Lifecycle.FlushDestroys();
+        Scenes.ActivateReady();
+        Lifecycle.CompactLists();
+        Settings.Save();
+        Time.EndFrame();
+    }
+
+    private void FixedStep()
+    {
+        Time.InFixedStep = true;
+        RunList(Lifecycle.Fixed, static c => c.FixedUpdate());
+        foreach (var system in FixedSystems)
+        {
+            try { system.Step(Time.FixedDeltaTime); }
+            catch (Exception e) { Log.Exception(e, system.GetType().Name); }
+        }
+        Time.InFixedStep = false;
+        Time.AdvanceFixed();
+        Lifecycle.RunPendingStarts();
+    }
+
+    private static void RunList(CallbackList list, Action<Component> call)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c == null) continue;
+            try { call(c); }
+            catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on \"{c.GameObject.Name}\""); }
+        }
+    }
+
+    private void Draw()
+    {
+        Graphics.BeginFrame(ClearColor);
+        foreach (var pass in _passes)
+        {
+            try { pass.Render(Graphics); }
+            catch (Exception e) { Log.Exception(e, pass.GetType().Name); }
+        }
+        Graphics.EndFrame();
+        FrameDrawn?.Invoke();
+    }
+
+    /// <summary>Tells every component that the app lost (true) or regained (false) the foreground.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        Lifecycle.Broadcast(AllRoots(), c => c.OnApplicationPause(paused));
+        Settings.Save();
+    }
+
+    /// <summary>Quit callbacks, settings written, then everything destroyed.</summary>
+    public void Shutdown()
+    {
+        Lifecycle.Broadcast(AllRoots(), static c => c.OnApplicationQuit());
+        Settings.Save();
+        Scenes.UnloadAll();
+        if (_current == this) _current = null;
+    }
+
+    private IEnumerable<GameObject> AllRoots()
+    {
+        foreach (var scene in Scenes.AllScenes)
+            foreach (var root in scene.RootObjects) yield return root;
+    }
+
+    internal int RoutineCount => Routines.Count;
+    internal int TweenCount => Tweens.Count;
+}

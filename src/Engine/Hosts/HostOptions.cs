@@ -1,0 +1,19 @@
+namespace Regolith.Engine;
+
+/// <summary>How a host starts: folders, seed, scripted input, when to quit and what to capture.</summary>
+public sealed class HostOptions
+{
+    public string? DataDir { get; init; }
+    public string? AssetsRoot { get; init; }
+    public int? Seed { get; init; }
+    public string? DeviceCulture { get; init; }
+    public string? LogFile { get; init; }
+    public bool ConsoleLog { get; init; } = true;
+    public bool Development { get; init; }
+    public double? QuitAfterSeconds { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double ScreenshotAtSeconds { get; init; } = 2;
+    public IReadOnlyList<InputScriptEvent> InputScript { get; init; } = [];
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+}

@@ -1,0 +1,73 @@
+using System.Runtime.InteropServices;
+using Regolith.Engine.Backends.Raylib;
+using RL = Raylib_cs.Raylib;
+
+namespace Regolith.Engine;
+
+/// <summary>
+/// A resizable raylib window on the real clock with keyboard input. Losing focus or being minimized pauses
+/// the app; closing the window, Ctrl+C and SIGTERM quit it cleanly (quit callbacks run, saves happen).
+/// </summary>
+public sealed class WindowHost : GameHost
+{
+    private volatile bool _signalledQuit;
+    private readonly PosixSignalRegistration? _sigterm;
+    private int _appliedFrameRate = -1;
+
+    private WindowHost(HostOptions options) : base(options, new RealClock(), new NullGraphics(), headless: false, new SystemUrlOpener())
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
+        RL.InitWindow(options.Width, options.Height, "Regolith");
+        RL.SetWindowMinSize(320, 240);
+        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        Loop.Graphics = new RaylibGraphics();
+        Loop.PollInput += Poll;
+        Console.CancelKeyPress += OnCancel;
+        _sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _signalledQuit = true; });
+    }
+
+    /// <summary>Opens a window, or returns none with the reason when no display can be opened.</summary>
+    public static WindowHost? TryCreate(HostOptions options, out string? problem)
+    {
+        problem = DisplayCheck.Problem();
+        return problem == null ? new WindowHost(options) : null;
+    }
+
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        _signalledQuit = true;
+    }
+
+    private void Poll()
+    {
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Screen.FullScreen = RL.IsWindowFullscreen();
+        Loop.SetPaused(!RL.IsWindowFocused() || RL.IsWindowMinimized());
+        foreach (var (key, code) in RaylibKeys.Map)
+        {
+            if (RL.IsKeyPressed(code)) Input.QueueKey(key, true);
+            if (RL.IsKeyReleased(code)) Input.QueueKey(key, false);
+        }
+        if (RL.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) RL.ToggleFullscreen();
+        if (_appliedFrameRate != Time.TargetFrameRate)
+        {
+            _appliedFrameRate = Time.TargetFrameRate;
+            RL.SetTargetFPS(_appliedFrameRate);
+        }
+    }
+
+    public override void Run()
+    {
+        while (!Loop.QuitRequested && !_signalledQuit && !RL.WindowShouldClose()) Frame();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Console.CancelKeyPress -= OnCancel;
+        _sigterm?.Dispose();
+        RL.CloseWindow();
+    }
+}

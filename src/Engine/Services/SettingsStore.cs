@@ -1,0 +1,106 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Regolith.Engine;
+
+/// <summary>
+/// The persistent key-value settings: integers, floats and strings, one type per key, in one JSON file.
+/// Changes are written at the end of the frame in which they were made (and on <see cref="Save"/>), atomically.
+/// A corrupt file gives defaults, an error line, and is kept beside as ".bak".
+/// </summary>
+public sealed class SettingsStore
+{
+    private sealed class Data
+    {
+        [JsonPropertyName("ints")] public Dictionary<string, int> Ints { get; set; } = new();
+        [JsonPropertyName("floats")] public Dictionary<string, float> Floats { get; set; } = new();
+        [JsonPropertyName("strings")] public Dictionary<string, string> Strings { get; set; } = new();
+    }
+
+    private Data _data = new();
+    private bool _dirty;
+
+    public SettingsStore(string path)
+    {
+        FilePath = path;
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        try
+        {
+            var data = JsonSerializer.Deserialize<Data>(File.ReadAllText(FilePath));
+            _data = data ?? throw new JsonException("empty settings file");
+            _data.Ints ??= new();
+            _data.Floats ??= new();
+            _data.Strings ??= new();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"Settings file \"{FilePath}\" is unreadable ({e.Message}); using defaults, old file kept as .bak");
+            _data = new Data();
+            try { File.Copy(FilePath, FilePath + ".bak", overwrite: true); }
+            catch (Exception copy) { Log.Error($"Settings backup failed: {copy.Message}"); }
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => _data.Ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _data.Floats.TryGetValue(key, out var v) ? v : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _data.Strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value) { RemoveOthers(key); _data.Ints[key] = value; _dirty = true; }
+    public void SetFloat(string key, float value) { RemoveOthers(key); _data.Floats[key] = value; _dirty = true; }
+    public void SetString(string key, string value) { RemoveOthers(key); _data.Strings[key] = value; _dirty = true; }
+
+    public bool HasKey(string key) => _data.Ints.ContainsKey(key) || _data.Floats.ContainsKey(key) || _data.Strings.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (!HasKey(key)) return;
+        RemoveOthers(key);
+        _dirty = true;
+    }
+
+    private void RemoveOthers(string key)
+    {
+        _data.Ints.Remove(key);
+        _data.Floats.Remove(key);
+        _data.Strings.Remove(key);
+    }
+
+    /// <summary>Writes pending changes now. A failed write is logged; the values stay in memory for the next try.</summary>
+    public void Save()
+    {
+        if (!_dirty) return;
+        try
+        {
+            DataFolder.WriteAllTextAtomic(FilePath, JsonSerializer.Serialize(_data));
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings file \"{FilePath}\" cannot be written: {e.Message}");
+            _dirty = false; // retried at the next change, not every frame
+        }
+    }
+}
+
+/// <summary>The running game's settings store.</summary>
+public static class Settings
+{
+    internal static SettingsStore Store => GameLoop.Current.Settings;
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void Save() => Store.Save();
+}
