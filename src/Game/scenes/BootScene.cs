@@ -16,7 +16,7 @@ public static class BootScene
 
     private sealed class TitleCard : Component
     {
-        protected internal override void OnGui()
+        protected override void OnGui()
         {
             var w = Screen.Width;
             var h = Screen.Height;

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Regolith.Engine;
+
+namespace Regolith;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+    public bool Version { get; init; }
+    public bool Headless { get; init; }
+    public bool Development { get; init; }
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    public string? InputScriptPath { get; init; }
+    public IReadOnlyList<InputScriptEvent> InputScript { get; init; } = [];
+    public double? QuitAfter { get; init; }
+    public string? Screenshot { get; init; }
+    public double ScreenshotAt { get; init; } = 2;
+    public string? LogFile { get; init; }
+}
+
+/// <summary>Reads the flags; any problem is a <see cref="UsageException"/> naming it.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        usage: Regolith [options]
+
+          --help                 show this help and exit
+          --version              print the version and exit
+          --headless             run without a window or sound, frames as fast as possible
+          --data-dir DIR         keep saves, settings and logs in DIR
+          --scene NAME           start in scene NAME instead of the start-up scene
+          --seed N               seed the random source (repeatable runs)
+          --input-script FILE    play key presses from FILE: "<seconds> <down|up> <key>" per line, # comments
+          --quit-after SECONDS   quit after SECONDS of game-clock time
+          --screenshot FILE      write a PNG of the window to FILE ...
+          --screenshot-at SECS   ... after SECS seconds (default 2)
+          --log FILE             write the log to FILE (default: Logs/regolith.log in the data folder)
+          --dev                  developer tools (frame-time overlay, cheats)
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{flag} needs a value");
+                return args[++i];
+            }
+            double Seconds() =>
+                double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
+                    ? s : throw new UsageException($"{flag} needs a number of seconds, got \"{args[i]}\"");
+
+            o = flag switch
+            {
+                "--help" or "-h" => o with { Help = true },
+                "--version" => o with { Version = true },
+                "--headless" => o with { Headless = true },
+                "--dev" => o with { Development = true },
+                "--data-dir" => o with { DataDir = Value() },
+                "--scene" => o with { Scene = Value() },
+                "--seed" => o with { Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException($"--seed needs a whole number, got \"{args[i]}\"") },
+                "--input-script" => o with { InputScriptPath = Value() },
+                "--quit-after" => o with { QuitAfter = Seconds() },
+                "--screenshot" => o with { Screenshot = Value() },
+                "--screenshot-at" => o with { ScreenshotAt = Seconds() },
+                "--log" => o with { LogFile = Value() },
+                _ => throw new UsageException($"unknown option \"{flag}\""),
+            };
+        }
+        if (o.InputScriptPath is { } path) o = o with { InputScript = ReadScript(path) };
+        return o;
+    }
+
+    private static IReadOnlyList<InputScriptEvent> ReadScript(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"input script \"{path}\" cannot be read: {e.Message}");
+        }
+        try { return InputScript.Parse(text); }
+        catch (FormatException e) { throw new UsageException($"input script \"{path}\", {e.Message}"); }
+    }
+}
+
+internal sealed class UsageException(string message) : Exception(message);

@@ -1,0 +1,79 @@
+using Regolith.Engine;
+using Regolith.Game;
+
+namespace Regolith;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try { options = CommandLine.Parse(args); }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"Regolith: {e.Message}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
+        if (options.Version) { Console.WriteLine($"Regolith {Application.Version}"); return 0; }
+        return Run(options);
+    }
+
+    /// <summary>Runs the game; headless runs fail (1) when an error was logged or an exception escaped.</summary>
+    internal static int Run(LaunchOptions options)
+    {
+        var hostOptions = new HostOptions
+        {
+            DataDir = options.DataDir,
+            Seed = options.Seed,
+            LogFile = options.LogFile,
+            Development = options.Development,
+            QuitAfterSeconds = options.QuitAfter,
+            ScreenshotPath = options.Screenshot,
+            ScreenshotAtSeconds = options.ScreenshotAt,
+            InputScript = options.InputScript,
+        };
+
+        GameHost host;
+        if (options.Headless) host = new HeadlessHost(hostOptions);
+        else
+        {
+            var window = WindowHost.TryCreate(hostOptions, out var problem);
+            if (window == null)
+            {
+                Console.Error.WriteLine($"Regolith: cannot open a window: {problem}.");
+                if (options.QuitAfter == null) return 1;
+                // A scripted run still makes sense without a screen.
+                Console.Error.WriteLine("Regolith: running headless instead.");
+                host = new HeadlessHost(hostOptions);
+                options = options with { Headless = true };
+            }
+            else host = window;
+        }
+
+        try
+        {
+            using (host)
+            {
+                GameSetup.Install(host.Loop);
+                var scene = options.Scene ?? GameSetup.StartScene;
+                if (!host.Loop.Scenes.IsRegistered(scene))
+                {
+                    Console.Error.WriteLine($"Regolith: unknown scene \"{scene}\"; scenes: {string.Join(", ", host.Loop.Scenes.RegisteredScenes.Order())}");
+                    return 2;
+                }
+                host.LoadScene(scene);
+                if (options.Headless && options.QuitAfter == null)
+                    Console.Error.WriteLine("Regolith: headless run without --quit-after runs until the game quits by itself");
+                host.Run();
+            }
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Regolith: fatal error: {e}");
+            return 1;
+        }
+        return options.Headless && Log.ErrorCount > 0 ? 1 : 0;
+    }
+}
