@@ -96,7 +96,6 @@ public sealed class GameLoop
         Scenes.ActivateReady();
         Lifecycle.CompactLists();
         Settings.Save();
-        Time.EndFrame();
     }
 
     private void FixedStep()
