@@ -26,6 +26,7 @@ public sealed class GameLoop
         Time.Reset();
         Input.Reset();
         Log.ResetCounts();
+        GameServices.Reset();
         Clock = clock;
         Graphics = graphics;
         Headless = headless;
