@@ -15,6 +15,8 @@ public class ServiceTests : IDisposable
         File.WriteAllText(Path.Combine(_assets.FullName, "Localization", "en.json"), """{ "Hello": "Hello {0}", "OnlyEn": "fallback" }""");
         File.WriteAllText(Path.Combine(_assets.FullName, "Localization", "pl.json"), """{ "Hello": "Cześć {0}" }""");
         File.WriteAllText(Path.Combine(_assets.FullName, "Localization", "pt-BR.json"), """{ "Hello": "Olá {0}" }""");
+        Directory.CreateDirectory(Path.Combine(_assets.FullName, "Localization", "pl"));
+        File.WriteAllText(Path.Combine(_assets.FullName, "Localization", "pl", "story.json"), """{ "Story": "Dawno temu" }""");
     }
 
     public void Dispose() => _assets.Delete(recursive: true);
@@ -68,6 +70,7 @@ public class ServiceTests : IDisposable
         loc.SetLanguage("pl");
         Assert.Equal("Cześć 1000000", Localization.Format("Hello", 1_000_000));
         Assert.Equal("fallback", Localization.Get("OnlyEn"));
+        Assert.Equal("Dawno temu", Localization.Get("Story"));
         Assert.Equal("NoSuchKey", Localization.Get("NoSuchKey"));
         loc.SetLanguage("xx");
         Assert.Equal("pl", loc.CurrentLanguage);
