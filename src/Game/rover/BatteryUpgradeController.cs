@@ -1,0 +1,7 @@
+namespace Regolith.Game.Rover;
+
+/// <summary>Battery capacity.</summary>
+public sealed class BatteryUpgradeController : BaseUpgradeController
+{
+    internal float Capacity = 40;
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Regolith.Engine;
+using Regolith.Game.Data;
+using Regolith.Game.Rover;
+using Regolith.Game.Ui;
+
+namespace Regolith.Game.Run;
+
+/// <summary>
+/// One run of a level: creates and places the chosen rover, owns the run state, ends the run exactly once,
+/// computes the reward and opens the result window; pause, continue, restart, exit and force-complete.
+/// </summary>
+public sealed class GameplayController : Component
+{
+    public static GameplayState State { get; set; } = GameplayState.Menu;
+    public static event Action<bool>? OnGamePaused;
+
+    internal RoverInfo? _roverInfo;
+    internal LevelInfo? _levelInfo;
+    internal Vector3 _carStartPosition;
+    internal Vector3 _finishPosition;
+    internal CameraController? _targetCamera;
+    internal GameObject? _uiUpsideDownTip;
+    internal float _finishTimeOut = 1f;
+    internal UIGameplayWindowController? _uiPauseWindowController;
+    internal UIResultWindowController? _resultWindow;
+
+    private int _coinsMultiplier;
+    private int _finishDistance;
+    private int _currentDistance;
+    private RoverController? _roverController;
+
+    public RoverController? Rover => _roverController;
+    public int FinishDistance => _finishDistance;
+    public int CurrentDistance => _currentDistance;
+    public LevelInfo? Level => _levelInfo;
+
+    protected override void Awake()
+    {
+        Input.MultiTouchEnabled = true;
+        OnGamePaused = null;
+        _coinsMultiplier = 2;
+        _finishDistance = (int)(_finishPosition.X - _carStartPosition.X);
+    }
+
+    protected override void Start()
+    {
+        State = GameplayState.Play;
+        if (GameplayContext.IsInitialized) _levelInfo = GameplayContext.Instance.SelectedLevel ?? _levelInfo;
+        else GameplayContext.Init(_roverInfo, _levelInfo);
+        Physics2D.Gravity = new Vector2(0, _levelInfo?.Gravity ?? -9.81f);
+        Init();
+    }
+
+    private void Init()
+    {
+        var rover = ChosenRover();
+        _roverController = rover?.InstantiateCar();
+        if (_roverController == null)
+        {
+            Log.Error($"Level \"{_levelInfo?.Id}\" has no rover to drive");
+            return;
+        }
+        _roverController.InitSoundEffects();
+        _roverController.SetPosition(_carStartPosition);
+        if (_targetCamera != null) _roverController.SetCamera(_targetCamera);
+        _roverController.OnBatteryChanged += OnFuelOrBatteryChanged;
+        _roverController.OnTurboChanged += OnFuelOrBatteryChanged;
+        _roverController.OnDistanceChanged += OnDistanceChanged;
+        _roverController.OnRoverCrushed += OnRoverCrushed;
+        _roverController.OnRoverUpsideDownChanged += OnRoverUpsideDownChanged;
+        _roverController.StartGameplay();
+    }
+
+    /// <summary>The context's rover; a context without one (a fresh free ride) drives the first opened rover.</summary>
+    private RoverInfo? ChosenRover()
+    {
+        var context = GameplayContext.Instance;
+        if (context.SelectedRover != null) return context.SelectedRover;
+        var progress = ProgressManager.Instance;
+        foreach (var rover in RoverSettings.Instance.RoverInfos)
+            if (progress.GetRoverState(rover.Id) == RoverState.Opened) return rover;
+        return _roverInfo ?? progress.GetCurrentRover();
+    }
+
+    private void OnRoverUpsideDownChanged(bool isUpsideDown) => _uiUpsideDownTip?.SetActive(isUpsideDown);
+
+    private void OnDistanceChanged(int value)
+    {
+        _currentDistance = value;
+        if (value < _finishDistance) return;
+        _currentDistance = _finishDistance;
+        FinishGame(GameResult.LevelComplete);
+    }
+
+    private void OnFuelOrBatteryChanged(float value)
+    {
+        if (_roverController is { BatteryLevel: <= 0, TurboLevel: <= 0 }) FinishGame(GameResult.OutOfBattery);
+    }
+
+    private void OnRoverCrushed() => FinishGame(GameResult.Crashed);
+
+    public void FinishGame(GameResult result)
+    {
+        if (State == GameplayState.Finished) return;
+        State = GameplayState.Finished;
+        _roverController?.OnGameFinished();
+        if (result == GameResult.LevelComplete) _roverController?.StopNearBase();
+        Invoke(() => ShowResult(result), _finishTimeOut);
+    }
+
+    private void ShowResult(GameResult result)
+    {
+        if (_currentDistance >= _finishDistance - 3) result = GameResult.LevelComplete;
+        var share = _finishDistance > 0 ? Math.Min(1f, _currentDistance / (float)_finishDistance) : 1f;
+        var earnedCredits = (int)(share * (_levelInfo?.CompleteCreditsReward ?? 0)) * _coinsMultiplier;
+        var distance = _roverController?.Distance ?? 0;
+        LastResult = (earnedCredits, distance, result);
+        _resultWindow?.Show(earnedCredits, distance, result);
+    }
+
+    /// <summary>What the last run's result step handed to the result window.</summary>
+    public (int EarnedCredits, int Distance, GameResult Result)? LastResult { get; private set; }
+
+    public void Pause()
+    {
+        PauseForce();
+        _uiPauseWindowController?.Show(this, 0.25f);
+    }
+
+    public void PauseForce()
+    {
+        State = GameplayState.Paused;
+        OnGamePaused?.Invoke(true);
+        Time.TimeScale = 0;
+    }
+
+    public void Continue()
+    {
+        State = GameplayState.Play;
+        OnGamePaused?.Invoke(false);
+        Time.TimeScale = 1;
+    }
+
+    public void ForceComplete()
+    {
+        Continue();
+        FinishGame(GameResult.LevelComplete);
+    }
+
+    public void Restart()
+    {
+        if (_levelInfo != null) SceneLoader.Instance.LoadLevel(_levelInfo.SceneName, false);
+    }
+
+    public void Exit()
+    {
+        State = GameplayState.Menu;
+        SceneLoader.Instance.LoadLevel("HangarMenu", true);
+    }
+}

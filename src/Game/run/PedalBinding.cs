@@ -1,0 +1,46 @@
+using Regolith.Engine;
+
+namespace Regolith.Game.Run;
+
+/// <summary>
+/// The inputs that hold one pedal: the on-screen pedal, keys, a gamepad control. Keys and gamepad count from
+/// their press, so a pedal released by a pause stays released until pressed again.
+/// </summary>
+internal sealed class PedalBinding(params Key[] keys)
+{
+    private bool _pointer;
+    private bool _keys;
+    private bool _pad;
+
+    public bool Held => _pointer || _keys || _pad;
+
+    public bool SetPointer(bool held)
+    {
+        _pointer = held;
+        return Held;
+    }
+
+    /// <summary>Follows the keys and the gamepad this frame.</summary>
+    public bool Poll(GamepadPedal pedal)
+    {
+        var anyDown = false;
+        var anyHeld = false;
+        foreach (var key in keys)
+        {
+            anyDown |= Input.GetKeyDown(key);
+            anyHeld |= Input.GetKey(key);
+        }
+        if (anyDown) _keys = true;
+        else if (!anyHeld) _keys = false;
+
+        if (GamepadPedals.Pressed(pedal)) _pad = true;
+        else if (!GamepadPedals.Held(pedal)) _pad = false;
+        return Held;
+    }
+
+    public bool Release()
+    {
+        _pointer = _keys = _pad = false;
+        return false;
+    }
+}
