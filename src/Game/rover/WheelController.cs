@@ -1,4 +1,5 @@
 using Regolith.Engine;
+using Regolith.Game.Run;
 
 namespace Regolith.Game.Rover;
 
