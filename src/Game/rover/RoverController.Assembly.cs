@@ -65,7 +65,7 @@ public sealed partial class RoverController
         if (_rigidbody != null) _rigidbody.CenterOfMass = CenterOfMass;
         Log.Info("Init rover");
         foreach (var sprite in GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
-            if (sprite.Sprite != null) sprite.Sprite.Filter = usePointFilter ? TextureFilter.Point : TextureFilter.Bilinear;
+            if (sprite.Sprite != null) sprite.Sprite.Texture.Filter = usePointFilter ? FilterMode.Point : FilterMode.Bilinear;
         InitUpgrades();
         if (Enabled) CurrentRover = this;
         else CalculateGaragePosition();
@@ -169,7 +169,7 @@ public sealed partial class RoverController
         Log.Info("Set hangar");
         foreach (var sprite in GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
         {
-            if (sprite.Sprite != null) sprite.Sprite.Filter = TextureFilter.Point;
+            if (sprite.Sprite != null) sprite.Sprite.Texture.Filter = FilterMode.Point;
             if (!isOpened) sprite.Color = ClosedSilhouette;
         }
         foreach (var male in _maleUpgrades) male.SetHangarMode(true);
