@@ -20,7 +20,7 @@ public sealed class RoverBangController : Component
             part.GameObject.SetActive(true);
             var direction = Vector2.Normalize(part.Transform.Position2 - center);
             if (float.IsNaN(direction.X)) direction = Vector2.UnitY;
-            part.AddImpulse(direction * (GameRandom.Range(0.5f, 1.1f) * part.Mass * 10f));
+            part.AddForce(direction * (GameRandom.Range(0.5f, 1.1f) * part.Mass * 10f), ForceMode2D.Impulse);
             part.AddTorque(part.Mass * GameRandom.Range(-1, 1));
         }
         _rover.ComleteDeath();

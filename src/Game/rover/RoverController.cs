@@ -185,7 +185,7 @@ public sealed partial class RoverController : Component
             if (body == null) continue;
             var direction = Vector2.Normalize(center - body.Transform.Position2);
             if (float.IsNaN(direction.X)) direction = -Vector2.UnitY;
-            body.AddImpulse(direction * (GameRandom.Range(0.5f, 1.1f) * body.Mass * 10f));
+            body.AddForce(direction * (GameRandom.Range(0.5f, 1.1f) * body.Mass * 10f), ForceMode2D.Impulse);
         }
         GameObject.SetActive(false);
         // The rover is inactive now, so the effect, which stays in the scene, keeps the clock.

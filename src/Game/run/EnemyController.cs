@@ -109,7 +109,7 @@ public sealed class EnemyController : Component
             part.Simulated = true;
             d = Engine.Transform.Rotate(d, GameRandom.Range(-30, 30));
             var a = GameRandom.Range(300, 1000);
-            part.AddImpulse(new Vector2(d.X * a * part.Mass / 120f, d.Y * a * part.Mass / 120f));
+            part.AddForce(new Vector2(d.X * a * part.Mass / 120f, d.Y * a * part.Mass / 120f), ForceMode2D.Impulse);
         }
         _animator?.SetTrigger("Death");
         ShotDeath();

@@ -87,8 +87,8 @@ public sealed class ObjectController : Component
         foreach (var piece in _innerRigidbody2Ds)
         {
             piece.Velocity = Engine.Transform.Rotate(v, GameRandom.Range(-15, 15)) * GameRandom.Range(0.3f, 1.2f);
-            piece.AddImpulse(RandomInsideUnitCircle() * _breakImpulse);
-            piece.AddImpulse(Engine.Transform.Rotate(direction, GameRandom.Range(-15, 15)) * 2f);
+            piece.AddForce(RandomInsideUnitCircle() * _breakImpulse, ForceMode2D.Impulse);
+            piece.AddForce(Engine.Transform.Rotate(direction, GameRandom.Range(-15, 15)) * 2f, ForceMode2D.Impulse);
             piece.AngularVelocity = GameRandom.Range(-1f, 1f) * spin;
         }
         if (_breakSound.Length > 0)
