@@ -1,0 +1,25 @@
+using Regolith.Engine;
+
+namespace Regolith.Game;
+
+/// <summary>The game's physics layers and which of them collide.</summary>
+public static class Layers
+{
+    public const int Ground = 0;
+    public const int Rover = 8;
+    public const int Enemy = 9;
+    public const int Prop = 10;
+    public const int EnemyPart = 11;
+    public const int Bound = 12;
+    /// <summary>Debris of dead enemies: rests on the ground, never blocks the rover or anything alive.</summary>
+    public const int Debris = 16;
+
+    public static void SetUpCollisionMatrix()
+    {
+        // The rover's own bodies (chassis, arms, wheels) never collide with each other.
+        Physics2D.IgnoreLayerCollision(Rover, Rover);
+        for (var layer = 0; layer < 32; layer++)
+            Physics2D.IgnoreLayerCollision(Debris, layer, layer != Ground && layer != Debris);
+        Physics2D.IgnoreLayerCollision(Bound, Ground);
+    }
+}
