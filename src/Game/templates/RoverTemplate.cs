@@ -17,7 +17,7 @@ public sealed class RoverTemplate
     public float ReverseSpeedThreshold { get; set; } = 1f;
     public float CrushVelocityThreshold { get; set; } = 0.05f;
     public bool FloatVolumeForEngine { get; set; } = true;
-    public string EngineSound { get; set; } = "engine";
+    public string EngineSound { get; set; } = "EngineLoop";
     public List<AxleSpec> Axles { get; set; } = new();
     public UpgradeSpecs Upgrades { get; set; } = new();
 }

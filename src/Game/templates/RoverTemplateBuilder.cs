@@ -1,6 +1,7 @@
 using System.Numerics;
 using Regolith.Engine;
 using Regolith.Game.Art;
+using Regolith.Game.Audio;
 using Regolith.Game.Rover;
 
 namespace Regolith.Game.Templates;
@@ -25,7 +26,7 @@ public static class RoverTemplateBuilder
         rover._reverseSpeedTreshold = t.ReverseSpeedThreshold;
         rover._crushVelocityTreshold = t.CrushVelocityThreshold;
         rover._floatVolumeForEngine = t.FloatVolumeForEngine;
-        rover._engineAudioClip = GameSounds.Clip(t.EngineSound);
+        rover._engineAudioClip = GameAudio.Clip(t.EngineSound);
         rover._roverP1 = Marker(root, "P1", t.MarkerFront);
         rover._roverP2 = Marker(root, "P2", t.MarkerRear);
 
@@ -73,7 +74,7 @@ public static class RoverTemplateBuilder
         var gun = o.AddComponent<GunUpgradeController>();
         gun.BulletsCount = s.BulletsCount;
         gun.ReloadTime = s.ReloadTime;
-        gun._shotSound = GameSounds.Clip("gun_shot");
+        gun._shotSound = GameAudio.Clip(GameAudio.GunShot);
         if (s.BulletsCount > 0)
         {
             var range = o.AddComponent<CircleCollider2D>();
