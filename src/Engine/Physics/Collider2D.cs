@@ -66,8 +66,15 @@ public abstract class Collider2D : Component
 
     public Rigidbody2D? AttachedRigidbody => _built ? _attached : FindBody();
 
-    /// <summary>World-space bounds of the shape as placed in the physics world (a point before it is placed).</summary>
-    public Rect Bounds => _fixtures?.Bounds(Transform.Position2) ?? new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+    /// <summary>World-space bounds of the shape as placed in the physics world (a point while switched off).</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            if (IsActiveAndEnabled) _world?.Prepare();
+            return _fixtures?.Bounds(Transform.Position2) ?? new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+        }
+    }
 
     internal bool IsAlive => !IsDestroyed && !DestroyPending;
     internal bool HasOwnBody => _ownBody != null;

@@ -133,6 +133,17 @@ internal sealed class PhysicsWorld : IFixedStepSystem
                 if (t == body.Transform) { MarkDirty(collider); break; }
     }
 
+    /// <summary>
+    /// Builds what changed since the last step now, for calls that need whole bodies at once (an angular
+    /// impulse needs the inertia of colliders just switched on).
+    /// </summary>
+    public void Prepare()
+    {
+        if (_dirtyColliders.Count == 0 && _dirtyJoints.Count == 0) return;
+        PushMovedTransforms();
+        BuildChanged();
+    }
+
     public void Step(float deltaTime)
     {
         PushMovedTransforms();

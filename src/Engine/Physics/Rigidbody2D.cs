@@ -142,14 +142,22 @@ public sealed class Rigidbody2D : Component
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
     {
         if (mode == ForceMode2D.Force) Native.ApplyForce(force, position);
-        else Native.ApplyImpulse(force, position);
+        else
+        {
+            _world?.Prepare();
+            Native.ApplyImpulse(force, position);
+        }
     }
 
     /// <summary>Newton metres, counter-clockwise positive.</summary>
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
         if (mode == ForceMode2D.Force) Native.ApplyTorque(torque);
-        else Native.ApplyAngularImpulse(torque);
+        else
+        {
+            _world?.Prepare();
+            Native.ApplyAngularImpulse(torque);
+        }
     }
 
     protected internal override void Awake() => _ = Native;

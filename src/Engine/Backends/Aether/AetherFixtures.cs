@@ -78,7 +78,10 @@ internal sealed class AetherFixtures
         }
     }
 
-    /// <summary>New friction and bounciness, also for contacts that already exist (the library keeps their mix).</summary>
+    /// <summary>
+    /// New friction and bounciness, also for contacts that already exist (the library keeps their mix); the
+    /// bodies touching are woken, or a box resting on a slope would stay put on ice.
+    /// </summary>
     public void SetMaterial(float friction, float restitution)
     {
         foreach (var f in _fixtures)
@@ -93,6 +96,8 @@ internal sealed class AetherFixtures
             if (contact.FixtureA.Tag != _owner && contact.FixtureB.Tag != _owner) continue;
             contact.ResetFriction();
             contact.ResetRestitution();
+            _body.Awake = true;
+            edge.Other.Awake = true;
         }
     }
 
