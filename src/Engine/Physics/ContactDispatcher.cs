@@ -39,8 +39,24 @@ internal sealed class ContactDispatcher
             SendTrigger(e.B, e.A, e.Began);
             return;
         }
-        SendCollision(e.A, new Collision2D(e.B, e.A, e.RelativeVelocity), e.Began);
-        SendCollision(e.B, new Collision2D(e.A, e.B, -e.RelativeVelocity), e.Began);
+        // Most bodies have nobody listening: make no record for them.
+        if (Listens(e.A, CallbackKind.Collision)) SendCollision(e.A, new Collision2D(e.B, e.A, e.RelativeVelocity), e.Began);
+        if (Listens(e.B, CallbackKind.Collision)) SendCollision(e.B, new Collision2D(e.A, e.B, -e.RelativeVelocity), e.Began);
+    }
+
+    private static bool Listens(Collider2D self, CallbackKind kind)
+    {
+        if (Listens(self.GameObject, kind)) return true;
+        var body = self.AttachedRigidbody;
+        return body != null && body.GameObject != self.GameObject && Listens(body.GameObject, kind);
+    }
+
+    private static bool Listens(GameObject obj, CallbackKind kind)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if ((CallbackKinds.Of(components[i].GetType()) & kind) != 0) return true;
+        return false;
     }
 
     /// <summary>False once the collider or any object above it is destroyed or marked for destruction.</summary>
@@ -62,6 +78,7 @@ internal sealed class ContactDispatcher
 
     private static void SendTrigger(Collider2D self, Collider2D other, bool began)
     {
+        if (!Listens(self, CallbackKind.Trigger)) return;
         var own = self.GameObject;
         Send(own, null, other, began);
         var body = self.AttachedRigidbody?.GameObject;
