@@ -100,3 +100,20 @@ public class ServiceTests : IDisposable
         Assert.Equal(first, Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 100)));
     }
 }
+
+public class VectorJsonTests
+{
+    private sealed record Shape(System.Numerics.Vector2 At, System.Numerics.Vector3 Garage, List<System.Numerics.Vector2> Outline);
+
+    [Fact]
+    public void PointsAreShortArrays()
+    {
+        var shape = System.Text.Json.JsonSerializer.Deserialize<Shape>(
+            """{ "At": [1.5, -2], "Garage": [0, 1], "Outline": [[0, 0], [2, 0], [1, 1]] }""", AssetStore.JsonOptions)!;
+        Assert.Equal(new System.Numerics.Vector2(1.5f, -2), shape.At);
+        Assert.Equal(new System.Numerics.Vector3(0, 1, 0), shape.Garage);
+        Assert.Equal(3, shape.Outline.Count);
+        Assert.Throws<System.Text.Json.JsonException>(() =>
+            System.Text.Json.JsonSerializer.Deserialize<Shape>("""{ "At": [1] }""", AssetStore.JsonOptions));
+    }
+}
