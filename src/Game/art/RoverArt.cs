@@ -1,0 +1,292 @@
+using System.Numerics;
+using Regolith.Engine;
+using Regolith.Game.Rover;
+using Regolith.Game.Templates;
+
+namespace Regolith.Game.Art;
+
+/// <summary>
+/// The rovers' looks, drawn from their template: a shaded body with seams, lamp and antenna; parts that grow
+/// with their upgrade's tier; treaded wheels that show their spin; the crash flash.
+/// </summary>
+public static class RoverArt
+{
+    private const int BodyOrder = 10, PartOrder = 12, WheelOrder = 15, BackOrder = 8;
+    private static readonly Color Steel = Color.FromHex("#8D99AE");
+    private static readonly Color Rubber = Color.FromHex("#2B2D33");
+    private static readonly Color Amber = Color.FromHex("#F2A541");
+    private static readonly Color Glass = Color.FromHex("#7FD3F7");
+
+    private static Color Body(ChassisSpec c) => Color.FromHex(c.Color);
+    private static Color Trim(ChassisSpec c) => Color.FromHex(c.Trim);
+    private static Rect Hull(ChassisSpec c) => ArtKit.BoundsOf(c.Outline);
+
+    public static Vector2 FrontOf(ChassisSpec c) { var b = Hull(c); return new Vector2(b.XMax + 0.05f, b.Y + b.Height * 0.4f); }
+    private static Vector2 RearOf(ChassisSpec c) { var b = Hull(c); return new Vector2(b.X - 0.05f, b.Y + b.Height * 0.45f); }
+    private static Vector2 TopOf(ChassisSpec c, float along) { var b = Hull(c); return new Vector2(b.X + b.Width * along, b.YMax); }
+
+    public static void AddChassis(GameObject root, ChassisSpec c)
+    {
+        var hull = Hull(c);
+        var key = $"rover/body/{c.Shape}/{c.Color}/{string.Join(';', c.Outline)}";
+        var sprite = ArtKit.Paint(key, ArtKit.Grow(hull, 0.6f), canvas =>
+        {
+            var body = Body(c);
+            ArtKit.Shaded(canvas, c.Outline, body);
+            // Seams and rivets along the hull.
+            var seam = ArtKit.OutlineOf(body).WithAlpha(0.5f);
+            for (var i = 1; i < 3; i++)
+            {
+                var x = hull.X + hull.Width * i / 3f;
+                canvas.Line(new Vector2(x, hull.Y + 0.08f), new Vector2(x, hull.YMax - 0.08f), 0.025f, seam);
+            }
+            for (var i = 0; i < 6; i++)
+                canvas.Circle(new Vector2(hull.X + 0.15f + (hull.Width - 0.3f) * i / 5f, hull.Y + 0.12f), 0.03f, ArtKit.Shade(body, 0.6f));
+            // Trim stripe, cab window, head lamp.
+            canvas.Box(new Vector2(hull.X + 0.1f, hull.Y + hull.Height * 0.35f), new Vector2(hull.XMax - 0.1f, hull.Y + hull.Height * 0.45f), 0.03f, Trim(c));
+            var cab = new Vector2(hull.X + hull.Width * 0.62f, hull.Y + hull.Height * 0.55f);
+            canvas.Box(cab, cab + new Vector2(hull.Width * 0.22f, hull.Height * 0.32f), 0.06f, Glass);
+            canvas.Line(cab + new Vector2(0.05f, hull.Height * 0.26f), cab + new Vector2(hull.Width * 0.1f, hull.Height * 0.06f), 0.03f, Color.White.WithAlpha(0.6f));
+            var lamp = new Vector2(hull.XMax - 0.08f, hull.Y + hull.Height * 0.7f);
+            canvas.Circle(lamp, 0.09f, Color.FromHex("#FFF4C2"));
+            canvas.Ring(lamp, 0.09f, 0.025f, ArtKit.OutlineOf(body));
+            // Antenna with a red light at the back.
+            var foot = new Vector2(hull.X + hull.Width * 0.18f, hull.YMax - 0.02f);
+            canvas.Line(foot, foot + new Vector2(-0.15f, 0.5f), 0.03f, ArtKit.OutlineOf(body));
+            canvas.Circle(foot + new Vector2(-0.15f, 0.5f), 0.06f, Color.FromHex("#E5484D"));
+        });
+        ArtKit.AddSprite(root, "Body", sprite, BodyOrder);
+    }
+
+    public static void AddMotor(GameObject o, ChassisSpec c, int tier)
+    {
+        var hull = Hull(c);
+        var size = new Vector2(0.35f + 0.06f * tier, 0.22f + 0.03f * tier);
+        var sprite = ArtKit.Paint($"rover/motor/{tier}", new Rect(0, 0, size.X, size.Y), canvas =>
+        {
+            var color = Color.Lerp(Steel, Amber, tier / 5f);
+            canvas.Box(Vector2.Zero, size, 0.05f, canvas.Vertical(size.Y, 0, ArtKit.Lighten(color), ArtKit.Shade(color)));
+            canvas.BoxOutline(Vector2.Zero, size, 0.05f, 0.03f, ArtKit.OutlineOf(color));
+            for (var i = 0; i <= tier; i++) canvas.Line(new Vector2(0.06f + i * 0.05f, 0.05f), new Vector2(0.06f + i * 0.05f, size.Y - 0.05f), 0.02f, ArtKit.OutlineOf(color));
+        });
+        ArtKit.AddSprite(o, "MotorLook", sprite, PartOrder, new Vector2(hull.X + 0.12f, hull.Y + 0.05f));
+    }
+
+    public static void AddSprings(GameObject o, RoverTemplate t, int tier)
+    {
+        var color = Color.Lerp(Steel, Color.FromHex("#3FC1B0"), tier / 5f);
+        foreach (var axle in t.Axles)
+        {
+            var sprite = ArtKit.Paint($"rover/shock/{tier}", new Rect(-0.08f, -0.1f, 0.16f, 0.35f), canvas =>
+            {
+                canvas.Box(new Vector2(-0.06f, -0.1f), new Vector2(0.06f, 0.25f), 0.03f, color);
+                for (var i = 0; i < 4; i++) canvas.Line(new Vector2(-0.08f, -0.05f + i * 0.08f), new Vector2(0.08f, -0.01f + i * 0.08f), 0.025f, ArtKit.OutlineOf(color));
+            });
+            ArtKit.AddSprite(o, "Shock", sprite, BackOrder, axle.Position);
+        }
+    }
+
+    public static void AddBattery(GameObject o, ChassisSpec c, int tier)
+    {
+        var cells = 1 + tier;
+        var size = new Vector2(0.16f * cells + 0.08f, 0.22f);
+        var sprite = ArtKit.Paint($"rover/battery/{tier}", new Rect(0, 0, size.X, size.Y), canvas =>
+        {
+            var green = Color.FromHex("#4CC26A");
+            canvas.Box(Vector2.Zero, size, 0.04f, Color.FromHex("#2B3347"));
+            for (var i = 0; i < cells; i++)
+            {
+                var min = new Vector2(0.06f + i * 0.16f, 0.04f);
+                canvas.Box(min, min + new Vector2(0.12f, 0.14f), 0.02f, canvas.Vertical(0.18f, 0.04f, ArtKit.Lighten(green), green));
+            }
+            canvas.BoxOutline(Vector2.Zero, size, 0.04f, 0.03f, Color.FromHex("#141824"));
+        });
+        var top = TopOf(c, 0.28f);
+        ArtKit.AddSprite(o, "BatteryLook", sprite, PartOrder, top - new Vector2(0, 0.02f));
+    }
+
+    /// <summary>A turret on the roof; its animator kicks the barrel back on "Shot".</summary>
+    public static Animator AddGun(GameObject o, ChassisSpec c, int tier)
+    {
+        var top = TopOf(c, 0.55f);
+        var mount = new GameObject("Turret", o.Transform) { Layer = o.Layer };
+        mount.Transform.LocalPosition = new Vector3(top, 0);
+        var color = Color.Lerp(Color.FromHex("#59606E"), Color.FromHex("#B94B3C"), tier / 5f);
+        var baseSprite = ArtKit.Paint($"rover/turret/{tier}", new Rect(-0.2f, 0, 0.4f, 0.25f), canvas =>
+        {
+            ArtKit.Shaded(canvas, [new(-0.2f, 0), new(0.2f, 0), new(0.14f, 0.22f), new(-0.14f, 0.22f)], color);
+        });
+        ArtKit.AddSprite(mount, "TurretBase", baseSprite, PartOrder);
+        var barrelLength = 0.45f + 0.05f * tier;
+        var barrelSprite = ArtKit.Paint($"rover/barrel/{tier}", new Rect(0, -0.05f, barrelLength, 0.1f), canvas =>
+        {
+            canvas.Box(new Vector2(0, -0.045f), new Vector2(barrelLength, 0.045f), 0.02f, ArtKit.Shade(color, 0.7f));
+            canvas.Box(new Vector2(barrelLength - 0.08f, -0.05f), new Vector2(barrelLength, 0.05f), 0.02f, ArtKit.OutlineOf(color));
+        });
+        var barrel = ArtKit.AddSprite(mount, "Barrel", barrelSprite, PartOrder - 1, new Vector2(0.05f, 0.14f));
+        var animator = mount.AddComponent<Animator>();
+        animator.AddState("Idle", new AnimationClip(1f, (_, _) => barrel.Transform.LocalPosition = new Vector3(0.05f, 0.14f, 0), loop: true));
+        animator.AddState("Recoil", new AnimationClip(0.2f, (_, time) =>
+            barrel.Transform.LocalPosition = new Vector3(0.05f - 0.1f * MathF.Sin(MathF.PI * Math.Min(1, time / 0.2f)), 0.14f, 0)))
+            .AddTransition("Idle").AfterExitTime();
+        animator.AddAnyStateTransition("Recoil").OnTrigger("Shot");
+        animator.DefaultState = "Idle";
+        return animator;
+    }
+
+    public static void AddRam(GameObject plate, ChassisSpec c, int tier)
+    {
+        var size = new Vector2(0.25f + 0.05f * tier, 0.5f + 0.1f * tier);
+        var sprite = ArtKit.Paint($"rover/ram/{tier}", new Rect(-size.X / 2, -size.Y / 2, size.X + 0.1f, size.Y), canvas =>
+        {
+            var color = Color.Lerp(Steel, Color.FromHex("#E5484D"), tier / 5f);
+            var h = size.Y / 2;
+            ArtKit.Shaded(canvas, [new(-size.X / 2, -h), new(size.X / 2, -h * 0.7f), new(size.X / 2 + 0.1f, 0), new(size.X / 2, h * 0.7f), new(-size.X / 2, h)], color);
+            for (var i = 0; i < 3; i++) canvas.Line(new Vector2(-size.X / 2 + 0.05f, -h + (i + 1) * size.Y / 4), new Vector2(size.X / 2 - 0.02f, -h + (i + 1) * size.Y / 4), 0.03f, ArtKit.OutlineOf(color));
+        });
+        ArtKit.AddSprite(plate, "RamLook", sprite, PartOrder + 1);
+    }
+
+    /// <summary>A nozzle at the back; the animator's "IsTurbo" lights a flickering flame.</summary>
+    public static Animator AddTurbo(GameObject o, ChassisSpec c, int tier)
+    {
+        var rear = RearOf(c);
+        var nozzleSprite = ArtKit.Paint($"rover/nozzle/{tier}", new Rect(-0.3f, -0.14f, 0.3f, 0.28f), canvas =>
+        {
+            var color = Color.Lerp(Steel, Amber, tier / 5f);
+            ArtKit.Shaded(canvas, [new(-0.3f, -0.14f), new(0, -0.09f), new(0, 0.09f), new(-0.3f, 0.14f)], color);
+        });
+        var nozzle = ArtKit.AddSprite(o, "Nozzle", nozzleSprite, PartOrder, rear);
+        var flameSprite = ArtKit.Paint("rover/flame/turbo", new Rect(-1.1f, -0.2f, 1.1f, 0.4f), canvas =>
+        {
+            canvas.Fill([new(0, -0.13f), new(-1.1f, 0), new(0, 0.13f)], Paint.Linear(canvas.ToPixels(Vector2.Zero), canvas.ToPixels(new Vector2(-1.1f, 0)), Color.FromHex("#FFF4C2"), Color.FromHex("#F2A541").WithAlpha(0)));
+            canvas.Fill([new(0, -0.07f), new(-0.6f, 0), new(0, 0.07f)], Color.White.WithAlpha(0.9f));
+        });
+        var flame = ArtKit.AddSprite(nozzle.GameObject, "Flame", flameSprite, BackOrder, new Vector2(-0.28f, 0));
+        flame.GameObject.SetActive(false);
+        var animator = nozzle.GameObject.AddComponent<Animator>();
+        animator.AddState("Off", new AnimationClip(1f, (_, _) => flame.GameObject.SetActive(false), loop: true));
+        animator.AddState("On", new AnimationClip(0.12f, (_, time) =>
+        {
+            flame.GameObject.SetActive(true);
+            var s = 0.85f + 0.3f * MathF.Abs(MathF.Sin(time * 60f));
+            flame.Transform.LocalScale = new Vector3(s, 1, 1);
+        }, loop: true));
+        animator.AddAnyStateTransition("On").When("IsTurbo", true);
+        animator.AddAnyStateTransition("Off").When("IsTurbo", false);
+        animator.DefaultState = "Off";
+        return animator;
+    }
+
+    /// <summary>Two small thrusters, front and rear, shown while leaning.</summary>
+    public static (GameObject Front, GameObject Rear) AddThrusters(GameObject o, ChassisSpec c, int tier)
+    {
+        var hull = Hull(c);
+        var puff = ArtKit.Paint($"rover/puff/{tier}", new Rect(-0.12f, -0.5f, 0.24f, 0.5f), canvas =>
+        {
+            canvas.Fill([new(-0.08f, 0), new(0, -0.45f - 0.03f * tier), new(0.08f, 0)],
+                Paint.Linear(canvas.ToPixels(Vector2.Zero), canvas.ToPixels(new Vector2(0, -0.5f)), Color.FromHex("#BFF3FF"), Color.FromHex("#3FC1B0").WithAlpha(0)));
+        });
+        var front = ArtKit.AddSprite(o, "FrontThruster", puff, BackOrder, new Vector2(hull.XMax - 0.25f, hull.Y));
+        var rear = ArtKit.AddSprite(o, "RearThruster", puff, BackOrder, new Vector2(hull.X + 0.25f, hull.Y));
+        front.GameObject.SetActive(false);
+        rear.GameObject.SetActive(false);
+        return (front.GameObject, rear.GameObject);
+    }
+
+    public static void AddWheel(GameObject wheel, float radius, string style, int tier)
+    {
+        var sprite = ArtKit.Paint($"rover/wheel/{style}/{tier}/{radius}", new Rect(-radius - 0.08f, -radius - 0.08f, radius * 2 + 0.16f, radius * 2 + 0.16f), canvas =>
+        {
+            var blocks = style switch { "knobby" => 10, "studded" => 12, "solid" => 0, _ => 8 };
+            for (var i = 0; i < blocks; i++)
+            {
+                var a = MathF.Tau * i / blocks;
+                var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                var side = new Vector2(-dir.Y, dir.X) * radius * 0.18f;
+                var outer = dir * (radius + 0.06f);
+                canvas.Fill([dir * radius * 0.8f - side, outer - side * 0.8f, outer + side * 0.8f, dir * radius * 0.8f + side], Rubber);
+            }
+            canvas.Circle(Vector2.Zero, radius, Rubber);
+            canvas.Ring(Vector2.Zero, radius * 0.92f, 0.03f, ArtKit.Lighten(Rubber, 0.12f));
+            var rim = Color.Lerp(Steel, Amber, tier / 5f);
+            canvas.Circle(Vector2.Zero, radius * 0.55f, canvas.Vertical(radius * 0.55f, -radius * 0.55f, ArtKit.Lighten(rim), ArtKit.Shade(rim)));
+            canvas.Ring(Vector2.Zero, radius * 0.55f, 0.03f, ArtKit.OutlineOf(rim));
+            // Three spokes and bolts: rotation reads at a glance.
+            for (var i = 0; i < 3; i++)
+            {
+                var a = MathF.Tau * i / 3f;
+                var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                canvas.Line(Vector2.Zero, dir * radius * 0.5f, 0.05f, ArtKit.OutlineOf(rim));
+                canvas.Circle(dir * radius * 0.3f, 0.035f, ArtKit.Shade(rim, 0.5f));
+            }
+            canvas.Circle(Vector2.Zero, radius * 0.14f, ArtKit.OutlineOf(rim));
+        });
+        ArtKit.AddSprite(wheel, "WheelLook", sprite, WheelOrder);
+    }
+
+    public static void AddArm(GameObject arm, float length)
+    {
+        var sprite = ArtKit.Paint($"rover/arm/{length}", new Rect(-0.08f, -length / 2 - 0.08f, 0.16f, length / 2 + 0.16f), canvas =>
+        {
+            canvas.Box(new Vector2(-0.06f, -length / 2), new Vector2(0.06f, 0.06f), 0.05f, Steel);
+            canvas.BoxOutline(new Vector2(-0.06f, -length / 2), new Vector2(0.06f, 0.06f), 0.05f, 0.025f, ArtKit.OutlineOf(Steel));
+        });
+        ArtKit.AddSprite(arm, "ArmLook", sprite, BackOrder + 1);
+    }
+
+    /// <summary>Hull panels that fly off in a crash; inactive until then.</summary>
+    public static Rigidbody2D[] AddDebris(GameObject effect, ChassisSpec c)
+    {
+        var hull = Hull(c);
+        var center = c.CenterOfMass;
+        var body = Body(c);
+        var parts = new List<Rigidbody2D>();
+        for (var i = 0; i < 4; i++)
+        {
+            var w = hull.Width / 4f;
+            var min = new Vector2(hull.X + w * i - center.X, hull.Y - center.Y);
+            var piece = new[] { Vector2.Zero, new Vector2(w, 0.05f * i), new Vector2(w * 0.9f, hull.Height * 0.8f), new Vector2(0.05f, hull.Height * (0.6f + 0.1f * i)) };
+            var obj = new GameObject($"Debris{i}", effect.Transform) { Layer = Layers.Debris };
+            obj.Transform.LocalPosition = new Vector3(min, 0);
+            var sprite = ArtKit.Paint($"rover/debris/{c.Color}/{i}/{w:0.00}/{hull.Height:0.00}", ArtKit.Grow(ArtKit.BoundsOf(piece), 0.05f), canvas => ArtKit.Shaded(canvas, piece, body));
+            var renderer = obj.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingOrder = BodyOrder;
+            var collider = obj.AddComponent<PolygonCollider2D>();
+            collider.Points = piece;
+            var rigidbody = obj.AddComponent<Rigidbody2D>();
+            rigidbody.Mass = 8f;
+            obj.SetActive(false);
+            parts.Add(rigidbody);
+        }
+        return parts.ToArray();
+    }
+
+    /// <summary>The crash: a white flash and an orange burst; at the burst's peak the rover comes apart.</summary>
+    public static void AddCrashEffect(GameObject effect, RoverBangController bang)
+    {
+        var burstSprite = ArtKit.Paint("rover/crash/burst", new Rect(-1.6f, -1.6f, 3.2f, 3.2f), canvas =>
+        {
+            var points = new List<Vector2>();
+            for (var i = 0; i < 24; i++)
+            {
+                var a = MathF.Tau * i / 24f;
+                var r = i % 2 == 0 ? 1.55f : 0.9f;
+                points.Add(new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r));
+            }
+            canvas.Fill(points, Paint.Radial(canvas.ToPixels(Vector2.Zero), 155, Color.FromHex("#FFF4C2"), Color.FromHex("#F2653A")));
+            canvas.Circle(Vector2.Zero, 0.6f, Color.White);
+        });
+        var burst = ArtKit.AddSprite(effect, "Burst", burstSprite, BodyOrder + 20);
+        var animator = effect.AddComponent<Animator>();
+        animator.AddState("Bang", new AnimationClip(0.7f, (_, time) =>
+        {
+            var t = Math.Min(1f, time / 0.7f);
+            var s = 0.2f + 1.3f * MathF.Sqrt(t);
+            burst.Transform.LocalScale = new Vector3(s, s, 1);
+            burst.Color = Color.White.WithAlpha(1f - t * t);
+        })).AddEvent(0.3f, bang.SwithRover);
+        animator.DefaultState = "Bang";
+    }
+}
