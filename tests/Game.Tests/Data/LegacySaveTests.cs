@@ -1,3 +1,4 @@
+using Regolith;
 using Regolith.Engine;
 using Regolith.Game.Tests.Support;
 
@@ -96,6 +97,25 @@ public class LegacySaveTests
         using (new FileStream(t.LegacyPath, FileMode.Open, FileAccess.Read, FileShare.Read))
             t.StartProgress();
         Assert.Equal(Converted, t.Lines);
+    }
+
+    [Fact]
+    public void TheGameStartedOnAFolderHoldingOnlyALegacySaveConvertsIt()
+    {
+        using var folder = new TempFolder();
+        var legacy = folder.File("save.dat");
+        File.Copy(Fixture("full.dat"), legacy);
+
+        var stderr = new StringWriter();
+        var oldErr = Console.Error;
+        Console.SetError(stderr);
+        int code;
+        try { code = Program.Main(["--headless", "--data-dir", folder.Path, "--quit-after", "1"]); }
+        finally { Console.SetError(oldErr); }
+
+        Assert.True(code == 0, stderr.ToString());
+        Assert.Equal(SaveText.LegacyFull, File.ReadAllText(folder.File("sg.dat")));
+        Assert.Equal(File.ReadAllBytes(Fixture("full.dat")), File.ReadAllBytes(legacy));
     }
 
     private static void AssertRefused(GameTestHost t, string reason)
