@@ -66,6 +66,16 @@ Write("older.dat", older);
 // A few bytes that claim a million entries: the list's spare capacity is written as one run of nulls.
 var crowded = new Progress { CurrencyBalances = new List<CurrencyBalance>(1_000_000) { new() { Id = "Credit", Balance = 1 } } };
 Write("oversized-list.dat", crowded);
+// One list shared by reference from thousands of configs: small on disk, hundreds of millions of entries if copied.
+var shared = Configs("Engine", Enumerable.Repeat(O, 1_000).ToArray());
+var sharing = new Progress();
+for (var i = 0; i < 1_000; i++)
+    sharing.CarConfigs.Add(new RoverConfig
+    {
+        Id = $"Rover{i}", EngineConfigs = shared, TransmissionConfigs = shared, SuspensionConfigs = shared, WheelsConfigs = shared,
+        GunsConfigs = shared, MaleConfigs = shared, TurboConfigs = shared, StabilizerConfigs = shared, BatteryConfigs = shared,
+    });
+Write("shared-lists.dat", sharing);
 Write("other-root.dat", new PlayerSettings { Language = "en", MusicVolume = 0.5f });
 
 var whole = File.ReadAllBytes(Path.Combine(output, "full.dat"));

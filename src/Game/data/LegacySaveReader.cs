@@ -15,6 +15,11 @@ public sealed class LegacySaveReader
     public const int MaxItems = 10_000;
     public const int MaxDepth = 16;
 
+    // Records can be shared by reference, so the objects made are counted, not only the records read.
+    private int _made;
+
+    private LegacySaveReader() { }
+
     /// <summary>The record in the stream; throws when it is not a readable save.</summary>
     public static Progress Read(Stream stream)
     {
@@ -27,11 +32,6 @@ public sealed class LegacySaveReader
             throw new InvalidDataException($"The root object is of class \"{root.TypeName.FullName}\", not Progress");
         return new LegacySaveReader().ReadProgress(progress);
     }
-
-    // Records can be shared by reference, so the objects made are counted, not only the records read.
-    private int _made;
-
-    private LegacySaveReader() { }
 
     private void Made()
     {

@@ -54,6 +54,7 @@ public class LegacySaveTests
         { "other-root.dat", "not Progress" },
         { "truncated.dat", "" },
         { "oversized-list.dat", "at most 10000" },
+        { "shared-lists.dat", "maps to more than 100000 entries" },
     };
 
     [Theory]
