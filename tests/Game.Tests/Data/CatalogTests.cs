@@ -133,6 +133,19 @@ public class CatalogTests
         Assert.True(error.Message.Contains(expected), $"{fault}: {error.Message}");
     }
 
+    [Fact]
+    public void AMalformedCatalogIsLoggedAndLeavesAnEmptyCatalog()
+    {
+        using var assets = new TempFolder();
+        CopyFolder(GameTestHost.FixtureAssets, assets.Path);
+        var file = Path.Combine(assets.Path, "Settings", "Rovers", "RoverSettings.json");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"Currency\": \"Credit\"", "\"Currency\": 7"));
+
+        using var t = new GameTestHost(assetsRoot: assets.Path);
+        Assert.Empty(RoverSettings.Instance.RoverInfos);
+        Assert.StartsWith($"Asset \"{file}\" could not be read", Assert.Single(t.Log.Lines).Message);
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
