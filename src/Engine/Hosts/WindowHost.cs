@@ -10,8 +10,6 @@ namespace Regolith.Engine;
 /// </summary>
 public sealed class WindowHost : GameHost
 {
-    private volatile bool _signalledQuit;
-    private readonly PosixSignalRegistration? _sigterm;
     private int _appliedFrameRate = -1;
 
     private WindowHost(HostOptions options) : base(options, new RealClock(), new NullGraphics(), headless: false, new SystemUrlOpener())
@@ -23,8 +21,6 @@ public sealed class WindowHost : GameHost
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Loop.Graphics = new RaylibGraphics();
         Loop.PollInput += Poll;
-        Console.CancelKeyPress += OnCancel;
-        _sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _signalledQuit = true; });
     }
 
     /// <summary>Opens a window, or returns none with the reason when no display can be opened.</summary>
@@ -32,12 +28,6 @@ public sealed class WindowHost : GameHost
     {
         problem = DisplayCheck.Problem();
         return problem == null ? new WindowHost(options) : null;
-    }
-
-    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
-    {
-        e.Cancel = true;
-        _signalledQuit = true;
     }
 
     private void Poll()
@@ -60,14 +50,12 @@ public sealed class WindowHost : GameHost
 
     public override void Run()
     {
-        while (!Loop.QuitRequested && !_signalledQuit && !RL.WindowShouldClose()) Frame();
+        while (!ShouldStop && !RL.WindowShouldClose()) Frame();
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        Console.CancelKeyPress -= OnCancel;
-        _sigterm?.Dispose();
         RL.CloseWindow();
     }
 }
