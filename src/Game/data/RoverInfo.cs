@@ -1,3 +1,5 @@
+using Regolith.Game.Rover;
+using Regolith.Game.Templates;
 using System.Text.Json.Serialization;
 
 namespace Regolith.Game.Data;
@@ -82,4 +84,7 @@ public sealed class RoverInfo
     /// <summary>The second turbo entry is the first real turbo.</summary>
     [JsonIgnore]
     public bool IsRoverWithTurbo => ProgressManager.Instance.IsUpgradePurchased(Id, TurboUpgradesInfo[1].Id);
+
+    /// <summary>A new rover of this kind in the current scene, made from its template; none if the template is broken.</summary>
+    public RoverController? InstantiateCar() => RoverFactory.Instantiate(this);
 }

@@ -30,9 +30,9 @@ public sealed class GameplayContext
             _instance = new GameplayContext();
             var progress = ProgressManager.Instance;
             var roverId = progress.GetString("GameplayContextCarId", "");
-            if (!string.IsNullOrEmpty(roverId)) _instance.SelectedRover = RoverSettings.Instance.GetRoverInfoById(roverId);
+            if (!string.IsNullOrEmpty(roverId)) _instance.SelectedRover = RoverSettings.GetRoverInfoById(roverId);
             var levelId = progress.GetString("GameplayContextLevelId", "");
-            if (!string.IsNullOrEmpty(levelId)) _instance.SelectedLevel = LevelSettings.Instance.GetLevelInfoById(levelId);
+            if (!string.IsNullOrEmpty(levelId)) _instance.SelectedLevel = LevelSettings.GetLevelInfoById(levelId);
             return _instance;
         }
     }
