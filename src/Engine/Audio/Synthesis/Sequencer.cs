@@ -13,9 +13,9 @@ public sealed class Sequencer(double beatsPerMinute, double lengthInBeats, int s
     public double LengthInBeats { get; } = lengthInBeats;
     public int Length => (int)Math.Round(LengthInBeats * SecondsPerBeat * SampleRate);
 
-    public SequencerTrack AddTrack(SynthPatch patch, float gain = 1f)
+    public SequencerTrack AddTrack(IInstrument instrument, float gain = 1f)
     {
-        var track = new SequencerTrack(this, patch, gain);
+        var track = new SequencerTrack(this, instrument, gain);
         _tracks.Add(track);
         return track;
     }

@@ -6,14 +6,14 @@ public sealed class SequencerTrack
     private readonly Sequencer _sequencer;
     private readonly List<(double Beat, double Beats, float Frequency, float Velocity)> _notes = new();
 
-    internal SequencerTrack(Sequencer sequencer, SynthPatch patch, float gain)
+    internal SequencerTrack(Sequencer sequencer, IInstrument instrument, float gain)
     {
         _sequencer = sequencer;
-        Patch = patch;
+        Instrument = instrument;
         Gain = gain;
     }
 
-    public SynthPatch Patch { get; }
+    public IInstrument Instrument { get; }
     public float Gain { get; }
     public double EchoBeats { get; private set; }
     public float EchoFeedback { get; private set; }
@@ -43,7 +43,7 @@ public sealed class SequencerTrack
             if (!rendered.TryGetValue(key, out var samples))
             {
                 var gate = (float)(beats * _sequencer.SecondsPerBeat);
-                rendered[key] = samples = Synth.Render(Patch, frequency, gate, velocity, rate, (uint)(rendered.Count + 1));
+                rendered[key] = samples = Instrument.Render(frequency, gate, velocity, rate, (uint)(rendered.Count + 1));
             }
             Mixing.Add(buffer, samples, _sequencer.SampleAt(beat), 1f, wrap: true);
         }

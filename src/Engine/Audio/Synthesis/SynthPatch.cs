@@ -5,7 +5,7 @@ namespace Regolith.Engine;
 /// a pitch glide (drum thumps, zaps, sirens), vibrato, tremolo, saturation and an amplitude envelope.
 /// Plain data, so sounds can be described in asset files.
 /// </summary>
-public sealed record SynthPatch
+public sealed record SynthPatch : IInstrument
 {
     public Waveform Wave { get; init; } = Waveform.Sine;
     public float PulseWidth { get; init; } = 0.5f;
@@ -41,4 +41,7 @@ public sealed record SynthPatch
     /// <summary>Soft saturation; 0 clean.</summary>
     public float Drive { get; init; }
     public float Gain { get; init; } = 1f;
+
+    public float[] Render(float frequency, float gate, float velocity, int sampleRate, uint seed) =>
+        Synth.Render(this, frequency, gate, velocity, sampleRate, seed);
 }
