@@ -10,7 +10,7 @@ internal static class SoundSynthesizer
     private const int EdgeFade = 64;
     private const float MaxEchoTail = 2f;
 
-    /// <param name="pitch">Scales every layer's frequency (variants).</param>
+    /// <param name="pitch">Scales every layer's frequencies and filter cutoffs (variants).</param>
     public static float[] Render(string name, SoundRecipe recipe, AudioCatalog catalog, float pitch = 1f, uint seed = 1)
     {
         var loopLength = recipe.Length is > 0 ? recipe.Length.Value : 0f;
@@ -25,6 +25,8 @@ internal static class SoundSynthesizer
             var patch = layer.Patch ?? (layer.Instrument is { } n ? catalog.Instrument(n, name) : null);
             if (patch == null) continue;
             var frequency = layer.Frequency * pitch;
+            // A variant is a bigger or smaller thing: its resonances move with its tones.
+            if (pitch != 1f) patch = patch with { Cutoff = patch.Cutoff * pitch, CutoffEnd = patch.CutoffEnd * pitch };
             var gate = layer.Duration;
             if (loop)
             {

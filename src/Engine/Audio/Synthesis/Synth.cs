@@ -3,7 +3,7 @@ namespace Regolith.Engine;
 /// <summary>Renders one note of a <see cref="SynthPatch"/> to samples.</summary>
 public static class Synth
 {
-    private const int FilterUpdateEvery = 16;
+    private const int ControlEvery = 16;
 
     /// <summary>
     /// A note at <paramref name="frequency"/> Hz whose gate is held <paramref name="gate"/> seconds; the
@@ -29,27 +29,28 @@ public static class Synth
         var dry = 1 - patch.Wave2Mix;
         var gain = velocity * patch.Gain;
 
+        double f = frequency * patch.PitchStart;
+        var tremolo = 1f;
         for (var i = 0; i < output.Length; i++)
         {
             var t = i / (float)sampleRate;
-            double f = frequency;
-            if (sweepsPitch) f *= Glide(patch.PitchStart, patch.PitchEnd, t / patch.PitchTime);
-            else f *= patch.PitchStart;
-            if (patch.VibratoDepth > 0) f *= Math.Pow(2, patch.VibratoDepth / 12 * Math.Sin(2 * Math.PI * patch.VibratoRate * t));
+            // Pitch, filter and tremolo move at a control rate: per-sample powers and sines cost more than they add.
+            if (i % ControlEvery == 0)
+            {
+                f = frequency * (sweepsPitch ? Glide(patch.PitchStart, patch.PitchEnd, t / patch.PitchTime) : patch.PitchStart);
+                if (patch.VibratoDepth > 0) f *= Math.Pow(2, patch.VibratoDepth / 12 * Math.Sin(2 * Math.PI * patch.VibratoRate * t));
+                if (sweepsCutoff)
+                    filter.Set(patch.Filter, (float)(patch.Cutoff * Glide(1, patch.CutoffEnd!.Value / patch.Cutoff, t / patch.CutoffTime)), patch.Resonance, sampleRate);
+                if (patch.TremoloDepth > 0) tremolo = 1 - patch.TremoloDepth * 0.5f * (1 - MathF.Cos(2 * MathF.PI * patch.TremoloRate * t));
+            }
 
             var s = osc1.Next(patch.Wave, f, sampleRate, patch.PulseWidth) * dry;
             if (patch.Wave2Mix > 0) s += osc2.Next(patch.Wave2, f * patch.Wave2Ratio, sampleRate, patch.PulseWidth) * patch.Wave2Mix;
             if (patch.SubMix > 0) s += sub.Next(Waveform.Sine, f / 2, sampleRate) * patch.SubMix;
             if (patch.NoiseMix > 0) s += noise.Next() * patch.NoiseMix;
-
-            if (sweepsCutoff && i % FilterUpdateEvery == 0)
-                filter.Set(patch.Filter, (float)(patch.Cutoff * Glide(1, patch.CutoffEnd!.Value / patch.Cutoff, t / patch.CutoffTime)), patch.Resonance, sampleRate);
             s = filter.Process(s);
             if (patch.Drive > 0) s = MathF.Tanh(s * (1 + patch.Drive)) * driveNorm;
-
-            var level = patch.Amp.At(t, gate) * gain;
-            if (patch.TremoloDepth > 0) level *= 1 - patch.TremoloDepth * 0.5f * (1 - MathF.Cos(2 * MathF.PI * patch.TremoloRate * t));
-            output[i] = s * level;
+            output[i] = s * patch.Amp.At(t, gate) * gain * tremolo;
         }
     }
 
