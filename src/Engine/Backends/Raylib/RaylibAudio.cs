@@ -20,15 +20,11 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
 
     private RaylibAudio() { }
 
-    /// <summary>Opens the default sound device, or gives none (device closed again) when there is no usable one.</summary>
+    /// <summary>Opens the default sound device, or gives none when there is no usable one.</summary>
     public static RaylibAudio? TryOpen()
     {
         RL.InitAudioDevice();
-        if (!RL.IsAudioDeviceReady())
-        {
-            RL.CloseAudioDevice();
-            return null;
-        }
+        if (!RL.IsAudioDeviceReady()) return null;
         RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudio();
     }
