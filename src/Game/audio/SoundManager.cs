@@ -43,23 +43,20 @@ public sealed class SoundManager : Component
     public float SfxVolume
     {
         get => Settings.GetFloat(SfxVolumeKey, 1f);
-        set
-        {
-            if (!IsVolume(value)) return;
-            Settings.SetFloat(SfxVolumeKey, value);
-            UpdateSoundSettings();
-        }
+        set => StoreVolume(SfxVolumeKey, value);
     }
 
     public float MusicVolume
     {
         get => Settings.GetFloat(MusicVolumeKey, 1f);
-        set
-        {
-            if (!IsVolume(value)) return;
-            Settings.SetFloat(MusicVolumeKey, value);
-            UpdateSoundSettings();
-        }
+        set => StoreVolume(MusicVolumeKey, value);
+    }
+
+    private void StoreVolume(string key, float value)
+    {
+        if (!IsVolume(value)) return;
+        Settings.SetFloat(key, value);
+        UpdateSoundSettings();
     }
 
     private static bool IsVolume(float value) => value is >= 0f and <= 1f;
