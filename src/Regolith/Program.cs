@@ -6,7 +6,7 @@ namespace Regolith;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    internal static int Main(string[] args)
     {
         LaunchOptions options;
         try { options = CommandLine.Parse(args); }

@@ -10,6 +10,11 @@ public interface IGraphicsBackend
     void FillRect(Rect rect, Color color);
     void DrawText(string text, Vector2 position, float size, Color color);
     Vector2 MeasureText(string text, float size);
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+    /// <summary>The outline of a circle.</summary>
+    void DrawCircle(Vector2 center, float radius, Color color);
+    /// <summary>The closed outline through the points.</summary>
+    void DrawPolygon(ReadOnlySpan<Vector2> points, Color color);
     /// <summary>Writes what the last frame showed to a PNG file; false when nothing can be captured.</summary>
     bool SaveScreenshot(string path);
 }
@@ -22,5 +27,8 @@ public sealed class NullGraphics : IGraphicsBackend
     public void FillRect(Rect rect, Color color) { }
     public void DrawText(string text, Vector2 position, float size, Color color) { }
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+    public void DrawCircle(Vector2 center, float radius, Color color) { }
+    public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color) { }
     public bool SaveScreenshot(string path) => false;
 }

@@ -28,6 +28,7 @@ public static class Time
     /// <summary>Real seconds since start.</summary>
     public static double RealTime { get; private set; }
     public static double FixedTime { get; private set; }
+    /// <summary>The number of the current frame, counted from 1; between frames, the last one run.</summary>
     public static long FrameCount { get; private set; }
     public static bool InFixedStep { get; internal set; }
     public static int TargetFrameRate { get; set; } = 60;
@@ -48,6 +49,7 @@ public static class Time
     internal static void BeginFrame(double realDelta)
     {
         var unscaled = (float)Math.Min(realDelta, MaxFrameDelta);
+        FrameCount++;
         UnscaledDeltaTime = unscaled;
         FrameDeltaTime = unscaled * _timeScale;
         RealTime += unscaled;
@@ -70,6 +72,4 @@ public static class Time
     }
 
     internal static void AdvanceFixed() => FixedTime += FixedDeltaTime;
-
-    internal static void EndFrame() => FrameCount++;
 }

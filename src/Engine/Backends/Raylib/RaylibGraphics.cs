@@ -31,6 +31,19 @@ internal sealed class RaylibGraphics : IGraphicsBackend
 
     public Vector2 MeasureText(string text, float size) => Raylib_cs.Raylib.MeasureTextEx(_font, text, size, size / 10f);
 
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
+        Raylib_cs.Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+
+    public void DrawCircle(Vector2 center, float radius, Color color) =>
+        Raylib_cs.Raylib.DrawCircleLinesV(center, radius, ToRaylib(color));
+
+    public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        var c = ToRaylib(color);
+        for (var i = 0; i < points.Length; i++)
+            Raylib_cs.Raylib.DrawLineEx(points[i], points[(i + 1) % points.Length], 1.5f, c);
+    }
+
     public bool SaveScreenshot(string path)
     {
         var dir = Path.GetDirectoryName(path);

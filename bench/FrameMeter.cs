@@ -5,7 +5,7 @@ namespace Regolith.Bench;
 /// <summary>Times frames and counts the bytes they allocate on this thread.</summary>
 public sealed class FrameMeter
 {
-    private readonly List<double> _frameMs = new();
+    private readonly List<double> _frameMs = new(100_000);
     private long _bytes;
 
     public void Measure(Action frame)

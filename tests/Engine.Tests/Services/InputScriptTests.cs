@@ -1,0 +1,49 @@
+namespace Regolith.Engine.Tests.Services;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void ParsesEventsInTimeOrderWithComments()
+    {
+        var events = InputScript.Parse("""
+            # hold gas, then turbo
+            0.5 down Right
+            3   up   right   # trailing comment
+            1.25 down LeftShift
+            2 down 1
+            """);
+        Assert.Equal(new[]
+        {
+            new InputScriptEvent(0.5, true, Key.Right),
+            new InputScriptEvent(1.25, true, Key.LeftShift),
+            new InputScriptEvent(2, true, Key.Digit1),
+            new InputScriptEvent(3, false, Key.Right),
+        }, events);
+    }
+
+    [Theory]
+    [InlineData("1 down", "line 1")]
+    [InlineData("\n\nsoon down Space", "line 3")]
+    [InlineData("1 press Space", "down or up")]
+    [InlineData("1 down Hyperdrive", "unknown key \"Hyperdrive\"")]
+    [InlineData("-1 down Space", "not a time")]
+    public void AMalformedLineNamesTheProblem(string script, string expected)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(script));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void ScriptedKeysAreHeldLikeTheKeyboard()
+    {
+        using var host = new HeadlessHost(new HostOptions
+        {
+            DataDir = Directory.CreateTempSubdirectory("regolith-script-").FullName,
+            ConsoleLog = false,
+            InputScript = InputScript.Parse("0.1 down Up\n0.2 up Up"),
+        }, new ManualClock(0.05));
+        var held = new List<bool>();
+        for (var i = 0; i < 6; i++) { host.Frame(); held.Add(Input.GetKey(Key.Up)); }
+        Assert.Equal(new[] { false, true, true, false, false, false }, held);
+    }
+}

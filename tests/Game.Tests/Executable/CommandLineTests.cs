@@ -1,0 +1,74 @@
+namespace Regolith.Game.Tests.Executable;
+
+public class CommandLineTests : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("regolith-cli-");
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        try { return (Program.Main(args), stdout.ToString(), stderr.ToString()); }
+        finally { Console.SetOut(oldOut); Console.SetError(oldErr); }
+    }
+
+    [Theory]
+    [InlineData("unknown option \"--warp\"", "--warp")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--seed needs a whole number", "--seed", "many")]
+    [InlineData("--quit-after needs a number of seconds", "--quit-after", "-3")]
+    [InlineData("cannot be read", "--input-script", "/nonexistent/script.txt")]
+    public void BadInputIsNamedExitsTwoAndWritesNothing(string expected, params string[] args)
+    {
+        var data = Path.Combine(_dir.FullName, "data");
+        var (code, _, err) = Run([.. args, "--headless", "--data-dir", data]);
+        Assert.Equal(2, code);
+        Assert.Contains(expected, err);
+        Assert.Contains("usage:", err);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void AMalformedScriptLineIsNamed()
+    {
+        var script = Path.Combine(_dir.FullName, "drive.txt");
+        File.WriteAllText(script, "0 down Right\n1 sideways Right\n");
+        var data = Path.Combine(_dir.FullName, "data");
+        var (code, _, err) = Run("--headless", "--input-script", script, "--data-dir", data);
+        Assert.Equal(2, code);
+        Assert.Contains("line 2", err);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void HelpListsEveryFlag()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (var flag in new[] { "--help", "--version", "--data-dir", "--headless", "--scene", "--seed", "--input-script",
+                     "--quit-after", "--screenshot", "--screenshot-at", "--log" })
+            Assert.Contains(flag, output);
+    }
+
+    [Fact]
+    public void AHeadlessRunQuitsOnTimeWithExitZero()
+    {
+        var data = Path.Combine(_dir.FullName, "data");
+        var (code, _, err) = Run("--headless", "--quit-after", "2", "--data-dir", data, "--seed", "3");
+        Assert.True(code == 0, err);
+        Assert.True(File.Exists(Path.Combine(data, "Logs", "regolith.log")));
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsRefused()
+    {
+        var (code, _, err) = Run("--headless", "--quit-after", "1", "--scene", "Atlantis", "--data-dir", Path.Combine(_dir.FullName, "d"));
+        Assert.Equal(2, code);
+        Assert.Contains("unknown scene \"Atlantis\"", err);
+    }
+}
