@@ -1,11 +1,13 @@
 using System.Collections.Concurrent;
 using Regolith.Engine;
+using Regolith.Engine.Tests.Support;
 using Regolith.Game.Audio;
+using Regolith.Game.Templates;
 
 namespace Regolith.Game.Tests.Audio;
 
-/// <summary>Every clip of the game, synthesized once for the whole class.</summary>
-public sealed class MadeClips
+/// <summary>Every clip of the game, synthesized once for the whole class into the cache of a data folder.</summary>
+public sealed class MadeClips : IDisposable
 {
     public MadeClips()
     {
@@ -14,18 +16,22 @@ public sealed class MadeClips
         try
         {
             Catalog = AudioCatalog.Load(new AssetStore(AssetStore.FindRoot()));
-            var library = new SoundLibrary(Catalog, cacheRoot: null);
+            var library = new SoundLibrary(Catalog, Path.Combine(DataDir, "Cache", "Audio"));
             var clips = new ConcurrentDictionary<string, AudioClip>();
-            Parallel.ForEach(library.Ids, id => clips[id] = library.Make(id));
+            Parallel.ForEach(library.Ids, id => clips[id] = library.Get(id)!);
             Clips = clips;
         }
         finally { Log.RemoveSink(log); }
         Problems = log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message).ToList();
     }
 
+    /// <summary>A data folder whose sound cache is full.</summary>
+    public string DataDir { get; } = Directory.CreateTempSubdirectory("regolith-sounds-").FullName;
     internal AudioCatalog Catalog { get; }
     public IReadOnlyDictionary<string, AudioClip> Clips { get; }
     public List<string> Problems { get; }
+
+    public void Dispose() => Directory.Delete(DataDir, recursive: true);
 }
 
 public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
@@ -90,6 +96,22 @@ public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
             for (var i = 1; i < s.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 1]));
             Assert.True(Math.Abs(s[0] - s[^1]) <= largestStep, $"{id}: the seam jumps {Math.Abs(s[0] - s[^1])}, the largest step inside is {largestStep}");
         }
+    }
+
+    [Fact]
+    public void TemplateGivesTheManagerTheGamesClipsAndLists()
+    {
+        using var t = new TestHost(dataDir: made.DataDir);
+        GameAudio.Install(t.Loop);
+        SoundManager? manager = null;
+        t.Load("Boot", _ => manager = SoundManagerTemplate.Create(["Level1", "Level2"]));
+
+        Assert.Equal(["StoryScreen", "LevelsMenu", "HangarMenu", "EndGameCredits"], manager!._menuScenesList);
+        Assert.Equal(["Level1", "Level2"], manager._levelsScenesList);
+        Assert.Equal(made.Catalog.MenuTracks, manager._menuMusicList.Select(c => c.Name));
+        Assert.Equal(made.Catalog.LevelTracks, manager._levelsMusicList.Select(c => c.Name));
+        Assert.Same(GameAudio.Clip(GameAudio.ButtonClick), manager._buttonClickSound);
+        Assert.Empty(t.Log.Messages(LogLevel.Error));
     }
 
     private sealed class SamplesComparer : IEqualityComparer<float[]>

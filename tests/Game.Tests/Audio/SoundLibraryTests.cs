@@ -1,7 +1,6 @@
 using Regolith.Engine;
 using Regolith.Engine.Tests.Support;
 using Regolith.Game.Audio;
-using Regolith.Game.Templates;
 
 namespace Regolith.Game.Tests.Audio;
 
@@ -47,21 +46,5 @@ public class SoundLibraryTests
         using var t = new TestHost();
         Assert.Null(new SoundLibrary(Catalog(), null).Get("Kazoo"));
         Assert.Contains("No sound recipe makes \"Kazoo\"", t.Log.Messages(LogLevel.Error));
-    }
-
-    [Fact]
-    public void TemplateGivesTheManagerTheGamesClipsAndLists()
-    {
-        using var t = new TestHost();
-        GameAudio.Install(t.Loop);
-        SoundManager? manager = null;
-        t.Load("Boot", _ => manager = SoundManagerTemplate.Create(["Level1", "Level2"]));
-
-        Assert.Equal(["StoryScreen", "LevelsMenu", "HangarMenu", "EndGameCredits"], manager!._menuScenesList);
-        Assert.Equal(["Level1", "Level2"], manager._levelsScenesList);
-        Assert.Equal(2, manager._menuMusicList.Count);
-        Assert.Equal(7, manager._levelsMusicList.Count);
-        Assert.Same(GameAudio.Clip(GameAudio.ButtonClick), manager._buttonClickSound);
-        Assert.Empty(t.Log.Messages(LogLevel.Error));
     }
 }
