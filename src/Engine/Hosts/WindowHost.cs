@@ -10,8 +10,6 @@ namespace Regolith.Engine;
 /// </summary>
 public sealed class WindowHost : GameHost
 {
-    private volatile bool _signalledQuit;
-    private readonly PosixSignalRegistration? _sigterm;
     private int _appliedFrameRate = -1;
 
     private WindowHost(HostOptions options) : base(options, new RealClock(), new NullGraphics(), headless: false, new SystemUrlOpener())
@@ -24,8 +22,6 @@ public sealed class WindowHost : GameHost
         Loop.Graphics = new RaylibGraphics();
         OpenAudio();
         Loop.PollInput += Poll;
-        Console.CancelKeyPress += OnCancel;
-        _sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _signalledQuit = true; });
     }
 
     /// <summary>Opens a window, or returns none with the reason when no display can be opened.</summary>
@@ -39,12 +35,6 @@ public sealed class WindowHost : GameHost
     {
         if (RaylibAudio.TryOpen() is { } audio) Loop.Audio = audio;
         else Log.Warning("No sound device is ready: playing silently");
-    }
-
-    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
-    {
-        e.Cancel = true;
-        _signalledQuit = true;
     }
 
     private void Poll()
@@ -67,14 +57,12 @@ public sealed class WindowHost : GameHost
 
     public override void Run()
     {
-        while (!Loop.QuitRequested && !_signalledQuit && !RL.WindowShouldClose()) Frame();
+        while (!ShouldStop && !RL.WindowShouldClose()) Frame();
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        Console.CancelKeyPress -= OnCancel;
-        _sigterm?.Dispose();
         RL.CloseWindow();
     }
 }
