@@ -20,6 +20,7 @@ public sealed class WindowHost : GameHost
         RL.SetWindowMinSize(320, 240);
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Loop.Graphics = new RaylibGraphics();
+        OpenAudio();
         Loop.PollInput += Poll;
     }
 
@@ -28,6 +29,12 @@ public sealed class WindowHost : GameHost
     {
         problem = DisplayCheck.Problem();
         return problem == null ? new WindowHost(options) : null;
+    }
+
+    private void OpenAudio()
+    {
+        if (RaylibAudio.TryOpen() is { } audio) Loop.Audio = audio;
+        else Log.Warning("No sound device is ready: playing silently");
     }
 
     private void Poll()
