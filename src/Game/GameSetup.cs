@@ -12,5 +12,6 @@ public static class GameSetup
     public static void Install(GameLoop loop)
     {
         loop.Scenes.Register(BootScene.Name, BootScene.Build);
+        loop.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

@@ -13,6 +13,17 @@ public sealed class Canvas : Component
     internal RaycastTarget[] Targets = new RaycastTarget[64];
     internal int TargetCount;
 
+    /// <summary>A new root canvas object with a raycaster, so that pointers reach it.</summary>
+    public static Canvas Create(string name, int sortOrder = 0)
+    {
+        var obj = new GameObject(name);
+        obj.AddComponent<RectTransform>();
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        obj.AddComponent<GraphicRaycaster>();
+        return canvas;
+    }
+
     public Vector2 ReferenceResolution { get; set; } = new(1334, 750);
     public float MatchWidthOrHeight { get; set; } = 1f;
     public int SortOrder { get; set; }
