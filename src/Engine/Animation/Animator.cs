@@ -35,6 +35,9 @@ public sealed class Animator : Component
         return state;
     }
 
+    /// <summary>A state added before, by name (for adding its transitions and events).</summary>
+    public AnimatorState States(string name) => _states[name];
+
     /// <summary>A transition that may be taken whatever state is playing.</summary>
     public AnimatorTransition AddAnyStateTransition(string to)
     {

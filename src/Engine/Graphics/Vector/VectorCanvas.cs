@@ -71,12 +71,16 @@ public sealed class VectorCanvas
 
     public static Vector2[] Ellipse(Vector2 center, Vector2 radii)
     {
-        var segments = Math.Clamp((int)(MathF.Max(radii.X, radii.Y) * 1.5f), 16, 128);
+        // Enough corners that the outline strays less than a tenth of a pixel from the curve.
+        var r = MathF.Max(1f, MathF.Max(radii.X, radii.Y));
+        var segments = Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - 0.1f / r)), 12, 256);
+        // Pushed out a little so that the polygon's area is the ellipse's.
+        var grow = MathF.Sqrt(MathF.PI / (segments / 2f * MathF.Sin(MathF.Tau / segments)));
         var points = new Vector2[segments];
         for (var i = 0; i < segments; i++)
         {
             var a = i * MathF.Tau / segments;
-            points[i] = center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
+            points[i] = center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y) * grow;
         }
         return points;
     }
