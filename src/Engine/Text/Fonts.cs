@@ -7,7 +7,7 @@ namespace Regolith.Engine;
 public static class Fonts
 {
     public const string DefaultPath = "Fonts/DejaVuSans.ttf";
-    public const int BaseSize = 48;
+    public const int BaseSize = 64;
     private static readonly Dictionary<string, Font> Cache = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
 
