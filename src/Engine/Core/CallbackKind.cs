@@ -12,6 +12,8 @@ internal enum CallbackKind
     Update = 2,
     LateUpdate = 4,
     OnGui = 8,
+    Collision = 16,
+    Trigger = 32,
 }
 
 internal static class CallbackKinds
@@ -28,10 +30,14 @@ internal static class CallbackKinds
         if (Overrides(type, nameof(Component.Update))) kinds |= CallbackKind.Update;
         if (Overrides(type, nameof(Component.LateUpdate))) kinds |= CallbackKind.LateUpdate;
         if (Overrides(type, nameof(Component.OnGui))) kinds |= CallbackKind.OnGui;
+        if (Overrides(type, nameof(Component.OnCollisionEnter2D), typeof(Collision2D)) || Overrides(type, nameof(Component.OnCollisionExit2D), typeof(Collision2D)))
+            kinds |= CallbackKind.Collision;
+        if (Overrides(type, nameof(Component.OnTriggerEnter2D), typeof(Collider2D)) || Overrides(type, nameof(Component.OnTriggerExit2D), typeof(Collider2D)))
+            kinds |= CallbackKind.Trigger;
         return kinds;
     }
 
-    private static bool Overrides(Type type, string name) =>
-        type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
+    private static bool Overrides(Type type, string name, params Type[] parameters) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters)
             ?.DeclaringType != typeof(Component);
 }

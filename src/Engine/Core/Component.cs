@@ -12,8 +12,11 @@ namespace Regolith.Engine;
 /// <item><see cref="OnEnable"/> — right after Awake, and whenever the component or its object becomes enabled again.</item>
 /// <item><see cref="Start"/> — once, before the first physics step or frame in which the component is enabled.</item>
 /// <item>Each frame: <see cref="FixedUpdate"/> for each physics step (0, 1 or several), then the world step and its
-///   contact callbacks (<see cref="OnCollisionEnter"/> and friends), then <see cref="Update"/>, then timed routines
-///   and tweens, then <see cref="LateUpdate"/>, then drawing (<see cref="OnGui"/>), then end-of-frame routines.</item>
+///   contact callbacks (<see cref="OnCollisionEnter2D"/>, <see cref="OnCollisionExit2D"/>,
+///   <see cref="OnTriggerEnter2D"/>, <see cref="OnTriggerExit2D"/>: to the enabled components of the collider's
+///   object and of its body's object, once per pair of colliders, never for a destroyed one), then
+///   <see cref="Update"/>, then timed routines and tweens, then <see cref="LateUpdate"/>, then drawing
+///   (<see cref="OnGui"/>), then end-of-frame routines.</item>
 /// <item><see cref="OnDisable"/> — when the component or its object is disabled, and before it is destroyed.
 ///   Its timed routines stop here.</item>
 /// <item><see cref="OnDestroy"/> — once, at the end of the frame in which it was destroyed (only if it was awoken).</item>
@@ -61,6 +64,10 @@ public abstract class Component
     protected internal virtual void OnGui() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 

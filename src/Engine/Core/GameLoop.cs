@@ -3,7 +3,8 @@ namespace Regolith.Engine;
 /// <summary>
 /// One running engine: its scenes, components, time, routines, tweens, services and the frame order.
 /// Hosts create it and run frames; game code reaches it through the static facades.
-/// <para>Frame order: input (pointer events to UI elements) → physics steps (FixedUpdate, fixed-step systems) → Update → timed routines →
+/// <para>Frame order: input (pointer events to UI elements) → audio voices → physics steps (FixedUpdate, fixed-step systems) → Update →
+/// timed routines → posted callbacks →
 /// tweens → LateUpdate → drawing (render passes, then OnGui) → end-of-frame routines → deferred destroys →
 /// scene activation → settings written.</para>
 /// </summary>
@@ -11,6 +12,7 @@ public sealed class GameLoop
 {
     private static GameLoop? _current;
     private readonly List<IRenderPass> _passes = new();
+    private readonly List<(double DueRealTime, Action Action)> _scheduled = new();
     private bool _paused;
 
     public static GameLoop Current => _current ?? throw new InvalidOperationException("No game is running: start a host first");
@@ -27,6 +29,7 @@ public sealed class GameLoop
         Input.Reset();
         Log.ResetCounts();
         GameServices.Reset();
+        AdNetwork.Reset();
         Clock = clock;
         Graphics = graphics;
         Headless = headless;
@@ -43,6 +46,8 @@ public sealed class GameLoop
 
     public IClock Clock { get; }
     public IGraphicsBackend Graphics { get; set; }
+    /// <summary>Where sources play; silent until a host opens a sound device.</summary>
+    public IAudioBackend Audio { get; set; } = new SilentAudio();
     public bool Headless { get; }
     public SceneManager Scenes { get; }
     public SettingsStore Settings { get; }
@@ -78,6 +83,36 @@ public sealed class GameLoop
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// Runs <paramref name="action"/> on the main thread with the timed routines, once <paramref name="realSeconds"/>
+    /// of real time have passed: how platform stand-ins deliver their callbacks. Safe to call from any thread.
+    /// </summary>
+    public void Post(Action action, double realSeconds = 0)
+    {
+        lock (_scheduled) _scheduled.Add((Time.RealTime + realSeconds, action));
+    }
+
+    private void RunScheduled()
+    {
+        if (_scheduled.Count == 0) return;
+        List<Action>? due = null;
+        lock (_scheduled)
+        {
+            for (var i = 0; i < _scheduled.Count; i++)
+            {
+                if (_scheduled[i].DueRealTime > Time.RealTime + 1e-9) continue;
+                (due ??= new List<Action>()).Add(_scheduled[i].Action);
+                _scheduled.RemoveAt(i--);
+            }
+        }
+        if (due == null) return;
+        foreach (var action in due)
+        {
+            try { action(); }
+            catch (Exception e) { Log.Exception(e, "Posted callback"); }
+        }
+    }
+
     /// <summary>Builds an object tree as a template: its components wake only when the build returns.</summary>
     public T Instantiate<T>(Func<T> build) => Scenes.Instantiate(build);
 
@@ -88,6 +123,7 @@ public sealed class GameLoop
         PollInput?.Invoke();
         Input.BeginFrame();
         EventSystem.Process();
+        UpdateAudio();
         Scenes.AdvanceLoading();
 
         Lifecycle.RunPendingStarts();
@@ -97,6 +133,7 @@ public sealed class GameLoop
         Lifecycle.RunPendingStarts();
         RunList(Lifecycle.Frame, static c => c.Update());
         Routines.Update();
+        RunScheduled();
         Tweens.Update();
         RunList(Lifecycle.Late, static c => c.LateUpdate());
 
@@ -121,6 +158,12 @@ public sealed class GameLoop
         Time.InFixedStep = false;
         Time.AdvanceFixed();
         Lifecycle.RunPendingStarts();
+    }
+
+    private void UpdateAudio()
+    {
+        try { Audio.Update(); }
+        catch (Exception e) { Log.Exception(e, Audio.GetType().Name); }
     }
 
     private static void RunList(CallbackList list, Action<Component> call)
@@ -169,6 +212,7 @@ public sealed class GameLoop
         Lifecycle.Broadcast(AllRoots(), static c => c.OnApplicationQuit());
         Settings.Save();
         Scenes.UnloadAll();
+        Audio.Dispose();
         if (_current == this) _current = null;
     }
 

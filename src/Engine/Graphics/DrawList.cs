@@ -90,6 +90,26 @@ public sealed class DrawList
         Quad(null, a + n, a - n, b - n, b + n, default, default, default, default, color);
     }
 
+    /// <summary>The closed outline through the points.</summary>
+    public void PolygonOutline(ReadOnlySpan<Vector2> points, float thickness, Color32 color)
+    {
+        for (var i = 0; i < points.Length; i++) Line(points[i], points[(i + 1) % points.Length], thickness, color);
+    }
+
+    /// <summary>The outline of a circle, as a polygon fine enough to look round.</summary>
+    public void CircleOutline(Vector2 center, float radius, float thickness, Color32 color)
+    {
+        var segments = Math.Clamp((int)(radius * 0.75f), 12, 96);
+        var previous = center + new Vector2(radius, 0);
+        for (var i = 1; i <= segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.Tau / segments);
+            var next = center + new Vector2(cos * radius, sin * radius);
+            Line(previous, next, thickness, color);
+            previous = next;
+        }
+    }
+
     private int Reserve(Texture? texture, DrawMode mode, int count)
     {
         if (_vertexCount + count > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);

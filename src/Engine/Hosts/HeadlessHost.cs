@@ -18,7 +18,7 @@ public sealed class HeadlessHost : GameHost
 
     public override void Run()
     {
-        while (!Loop.QuitRequested) Frame();
+        while (!ShouldStop) Frame();
     }
 
     public void Step(int frames = 1)
@@ -92,10 +92,6 @@ public sealed class HeadlessHost : GameHost
     }
 
     /// <summary>The screen centre of an active element found by name; an unknown name is a test's mistake.</summary>
-    public static Vector2 ScreenPointOf(string elementName)
-    {
-        var obj = GameObject.Find(elementName) ?? throw new ArgumentException($"No active object named \"{elementName}\"");
-        var rect = obj.GetComponent<RectTransform>() ?? throw new ArgumentException($"\"{elementName}\" is not a user-interface element");
-        return rect.ScreenRect.Center;
-    }
+    public static Vector2 ScreenPointOf(string elementName) =>
+        EventSystem.ScreenPointOf(elementName) ?? throw new ArgumentException($"No active user-interface element named \"{elementName}\"");
 }

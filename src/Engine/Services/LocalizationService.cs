@@ -4,7 +4,8 @@ using System.Text.Json;
 namespace Regolith.Engine;
 
 /// <summary>
-/// Keyed texts per language, read from "Localization/&lt;code&gt;.json" (a flat object of key → text), and keyed
+/// Keyed texts per language, read from "Localization/&lt;code&gt;.json" and from every JSON file in
+/// "Localization/&lt;code&gt;/" (flat objects of key → text; texts are split by topic that way), and keyed
 /// assets per language made by registered providers (flag icons and the like). The supported languages are the
 /// tables present; the default is "en".
 /// </summary>
@@ -20,8 +21,13 @@ public sealed class LocalizationService
         DeviceCulture = deviceCulture ?? DetectDeviceCulture();
         var dir = Path.Combine(assets.Root, "Localization");
         if (Directory.Exists(dir))
+        {
             foreach (var file in Directory.GetFiles(dir, "*.json").Order(StringComparer.Ordinal))
-                LoadTable(file);
+                LoadTable(Path.GetFileNameWithoutExtension(file), file);
+            foreach (var language in Directory.GetDirectories(dir).Order(StringComparer.Ordinal))
+                foreach (var file in Directory.GetFiles(language, "*.json").Order(StringComparer.Ordinal))
+                    LoadTable(Path.GetFileName(language), file);
+        }
         CurrentLanguage = DefaultLanguage;
     }
 
@@ -31,13 +37,14 @@ public sealed class LocalizationService
     public IReadOnlyCollection<string> SupportedLanguages => _tables.Keys;
     public event Action<string>? LanguageChanged;
 
-    private void LoadTable(string file)
+    private void LoadTable(string code, string file)
     {
-        var code = Path.GetFileNameWithoutExtension(file);
         try
         {
-            var table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file), AssetStore.JsonOptions);
-            _tables[code] = table ?? new();
+            var entries = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file), AssetStore.JsonOptions) ?? new();
+            if (!_tables.TryGetValue(code, out var table)) _tables[code] = table = new(StringComparer.Ordinal);
+            foreach (var (key, text) in entries)
+                if (!table.TryAdd(key, text)) Log.Error($"Localization key \"{key}\" is defined twice for \"{code}\" (again in \"{file}\")");
         }
         catch (Exception e) when (e is JsonException or IOException)
         {

@@ -35,6 +35,10 @@ public sealed class EventSystem
         return null;
     }
 
+    /// <summary>The screen centre of the active element of that name, as laid out now; none if there is none.</summary>
+    public static Vector2? ScreenPointOf(string elementName) =>
+        GameObject.Find(elementName)?.GetComponent<RectTransform>() is { } rect ? rect.ScreenRect.Center : null;
+
     internal void Process()
     {
         for (var id = 0; id < _pointers.Length; id++)

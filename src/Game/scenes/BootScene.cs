@@ -1,5 +1,6 @@
 using System.Numerics;
 using Regolith.Engine;
+using Regolith.Game.Data;
 
 namespace Regolith.Game.Scenes;
 
@@ -10,6 +11,8 @@ public static class BootScene
 
     public static void Build(Scene scene)
     {
+        new GameObject("ProgressManager").AddComponent<ProgressManager>();
+        new GameObject("AppStat").AddComponent<AppStat>();
         var card = new GameObject("TitleCard");
         card.AddComponent<TitleCard>();
     }

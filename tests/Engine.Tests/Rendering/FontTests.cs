@@ -25,10 +25,11 @@ public class FontTests
         foreach (var s in Samples) yield return ["sample", s];
         var dir = Path.Combine(AssetStore.FindRoot(), "Localization");
         if (!Directory.Exists(dir)) yield break;
-        foreach (var file in Directory.GetFiles(dir, "*.json").Order(StringComparer.Ordinal))
+        // Tables lie beside the folder ("de.json") or inside language folders ("de/story.json").
+        foreach (var file in Directory.GetFiles(dir, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file), AssetStore.JsonOptions) ?? new();
-            foreach (var (key, text) in table) yield return [$"{Path.GetFileName(file)}:{key}", text];
+            foreach (var (key, text) in table) yield return [$"{Path.GetRelativePath(dir, file)}:{key}", text];
         }
     }
 

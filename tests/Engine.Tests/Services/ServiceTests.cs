@@ -15,6 +15,8 @@ public class ServiceTests : IDisposable
         File.WriteAllText(Path.Combine(_assets.FullName, "Localization", "en.json"), """{ "Hello": "Hello {0}", "OnlyEn": "fallback" }""");
         File.WriteAllText(Path.Combine(_assets.FullName, "Localization", "pl.json"), """{ "Hello": "Cześć {0}" }""");
         File.WriteAllText(Path.Combine(_assets.FullName, "Localization", "pt-BR.json"), """{ "Hello": "Olá {0}" }""");
+        Directory.CreateDirectory(Path.Combine(_assets.FullName, "Localization", "pl"));
+        File.WriteAllText(Path.Combine(_assets.FullName, "Localization", "pl", "story.json"), """{ "Story": "Dawno temu" }""");
     }
 
     public void Dispose() => _assets.Delete(recursive: true);
@@ -68,6 +70,7 @@ public class ServiceTests : IDisposable
         loc.SetLanguage("pl");
         Assert.Equal("Cześć 1000000", Localization.Format("Hello", 1_000_000));
         Assert.Equal("fallback", Localization.Get("OnlyEn"));
+        Assert.Equal("Dawno temu", Localization.Get("Story"));
         Assert.Equal("NoSuchKey", Localization.Get("NoSuchKey"));
         loc.SetLanguage("xx");
         Assert.Equal("pl", loc.CurrentLanguage);
@@ -95,5 +98,22 @@ public class ServiceTests : IDisposable
         var first = Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 100)).ToArray();
         GameRandom.Seed(42);
         Assert.Equal(first, Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 100)));
+    }
+}
+
+public class VectorJsonTests
+{
+    private sealed record Shape(System.Numerics.Vector2 At, System.Numerics.Vector3 Garage, List<System.Numerics.Vector2> Outline);
+
+    [Fact]
+    public void PointsAreShortArrays()
+    {
+        var shape = System.Text.Json.JsonSerializer.Deserialize<Shape>(
+            """{ "At": [1.5, -2], "Garage": [0, 1], "Outline": [[0, 0], [2, 0], [1, 1]] }""", AssetStore.JsonOptions)!;
+        Assert.Equal(new System.Numerics.Vector2(1.5f, -2), shape.At);
+        Assert.Equal(new System.Numerics.Vector3(0, 1, 0), shape.Garage);
+        Assert.Equal(3, shape.Outline.Count);
+        Assert.Throws<System.Text.Json.JsonException>(() =>
+            System.Text.Json.JsonSerializer.Deserialize<Shape>("""{ "At": [1] }""", AssetStore.JsonOptions));
     }
 }

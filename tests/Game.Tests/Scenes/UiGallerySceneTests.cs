@@ -24,4 +24,24 @@ public class UiGallerySceneTests
         Assert.Equal("Clicks: 0", counter.Text);
         Assert.True(t.Loop.DrawList.VertexCount > 1000, "the frame was drawn headless");
     }
+
+    [Fact]
+    public void AnInputScriptClicksElementsByNameAndByPoint()
+    {
+        var dir = Directory.CreateTempSubdirectory("regolith-gallery-");
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions
+            {
+                DataDir = dir.FullName,
+                ConsoleLog = false,
+                InputScript = InputScript.Parse("0.5 down ui:CountButton\n0.6 up ui:CountButton\n0.7 down @1,1\n0.8 up @1,1"),
+            });
+            GameSetup.Install(host.Loop);
+            host.LoadScene(UiGalleryScene.Name);
+            host.RunSeconds(1);
+            Assert.Equal("Clicks: 1", GameObject.Find("Counter")!.GetComponent<Label>()!.Text);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
 }

@@ -1,0 +1,129 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Common.Decomposition;
+using nkast.Aether.Physics2D.Dynamics;
+using Vector2 = System.Numerics.Vector2;
+using AetherSettings = nkast.Aether.Physics2D.Settings;
+
+namespace Regolith.Engine.Backends.Aether;
+
+/// <summary>The library fixtures that make up one collider, all on one body. Points arrive in the body's space.</summary>
+internal sealed class AetherFixtures
+{
+    private readonly List<Fixture> _fixtures = new(1);
+    private readonly Collider2D _owner;
+    private Body? _body;
+
+    public AetherFixtures(Collider2D owner) => _owner = owner;
+
+    public bool IsEmpty => _fixtures.Count == 0;
+
+    public void Begin(AetherBody body)
+    {
+        Clear();
+        _body = body.Body;
+    }
+
+    public void AddCircle(Vector2 center, float radius) =>
+        Add(new CircleShape(MathF.Max(radius, AetherSettings.Epsilon), 1f) { Position = center.ToAether() });
+
+    /// <summary>A closed outline; concave or long outlines are split into convex pieces.</summary>
+    public void AddPolygon(ReadOnlySpan<Vector2> points)
+    {
+        var vertices = ToVertices(points);
+        if (vertices.Count < 3 || vertices.GetArea() < AetherSettings.Epsilon) return;
+        vertices.ForceCounterClockWise();
+        if (vertices.Count <= AetherSettings.MaxPolygonVertices && vertices.IsConvex())
+        {
+            Add(new PolygonShape(vertices, 1f));
+            return;
+        }
+        foreach (var piece in Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Bayazit, true, 0.001f, false))
+            if (piece.Count >= 3) Add(new PolygonShape(piece, 1f));
+    }
+
+    /// <summary>An open line of segments (terrain), one-sided contacts free of ghost bumps at the joins.</summary>
+    public void AddChain(ReadOnlySpan<Vector2> points)
+    {
+        if (points.Length == 2) Add(new EdgeShape(points[0].ToAether(), points[1].ToAether()));
+        else if (points.Length > 2) Add(new ChainShape(ToVertices(points), false));
+    }
+
+    private static Vertices ToVertices(ReadOnlySpan<Vector2> points)
+    {
+        var vertices = new Vertices(points.Length);
+        foreach (var p in points) vertices.Add(p.ToAether());
+        return vertices;
+    }
+
+    private void Add(Shape shape)
+    {
+        var fixture = new Fixture(shape) { Tag = _owner };
+        _body!.Add(fixture);
+        _fixtures.Add(fixture);
+    }
+
+    public void SetSensor(bool sensor)
+    {
+        foreach (var f in _fixtures) f.IsSensor = sensor;
+    }
+
+    public void SetFilter(int layer, uint collidesWith)
+    {
+        foreach (var f in _fixtures)
+        {
+            f.CollisionCategories = (Category)(1 << layer);
+            f.CollidesWith = (Category)collidesWith;
+        }
+    }
+
+    /// <summary>
+    /// New friction and bounciness, also for contacts that already exist (the library keeps their mix); the
+    /// bodies touching are woken, or a box resting on a slope would stay put on ice.
+    /// </summary>
+    public void SetMaterial(float friction, float restitution)
+    {
+        foreach (var f in _fixtures)
+        {
+            f.Friction = friction;
+            f.Restitution = restitution;
+        }
+        if (_body == null) return;
+        for (var edge = _body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact.FixtureA.Tag != _owner && contact.FixtureB.Tag != _owner) continue;
+            contact.ResetFriction();
+            contact.ResetRestitution();
+            _body.Awake = true;
+            edge.Other.Awake = true;
+        }
+    }
+
+    /// <summary>World bounds of all pieces; a point at the body when there are none.</summary>
+    public Rect Bounds(Vector2 fallback)
+    {
+        if (_body == null || _fixtures.Count == 0) return new Rect(fallback.X, fallback.Y, 0, 0);
+        _body.GetTransform(out var transform);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var f in _fixtures)
+            for (var child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out AABB box, ref transform, child);
+                min = Vector2.Min(min, box.LowerBound.ToNumerics());
+                max = Vector2.Max(max, box.UpperBound.ToNumerics());
+            }
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>Takes the fixtures off their body (the library raises the ends of their contacts).</summary>
+    public void Clear()
+    {
+        if (_body != null && _body.World != null)
+            foreach (var f in _fixtures) _body.Remove(f);
+        _fixtures.Clear();
+        _body = null;
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Regolith.Engine.Backends.Aether;
+
+namespace Regolith.Engine;
+
+/// <summary>
+/// A shape that takes part in contacts. It belongs to the nearest <see cref="Rigidbody2D"/> on its object or
+/// above it, or else stands as static scenery where its transform is. The shape is placed on its body when
+/// the collider is switched on or changed, and it collides by its object's layer and the layer matrix.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    private static int _nextId;
+
+    private AetherFixtures? _fixtures;
+    private AetherBody? _ownBody;
+    private PhysicsWorld? _world;
+    private Rigidbody2D? _attached;
+    private PhysicsMaterial2D? _material;
+    private bool _isTrigger;
+    private Vector2 _offset;
+    private bool _built;
+    private Vector2 _spaceOrigin;
+    private float _spaceAngle;
+
+    /// <summary>Orders the two colliders of a pair the same way every time.</summary>
+    internal readonly int Id = Interlocked.Increment(ref _nextId);
+    internal int FilterLayer = -1;
+    internal int FilterVersion;
+    internal int OwnSyncedVersion;
+
+    /// <summary>A trigger reports overlaps (OnTriggerEnter2D/Exit2D) and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            _fixtures?.SetSensor(value);
+        }
+    }
+
+    /// <summary>Shift of the shape in the object's own space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The surface; none means friction 0.4 and no bounce. Takes effect at once, on existing contacts too.</summary>
+    public PhysicsMaterial2D? SharedMaterial
+    {
+        get => _material;
+        set
+        {
+            if (_material != null) _material.Changed -= ApplyMaterial;
+            _material = value;
+            if (_material != null) _material.Changed += ApplyMaterial;
+            ApplyMaterial();
+        }
+    }
+
+    public Rigidbody2D? AttachedRigidbody => _built ? _attached : FindBody();
+
+    /// <summary>World-space bounds of the shape as placed in the physics world (a point while switched off).</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            if (IsActiveAndEnabled) _world?.Prepare();
+            return _fixtures?.Bounds(Transform.Position2) ?? new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+        }
+    }
+
+    internal bool IsAlive => !IsDestroyed && !DestroyPending;
+    internal bool HasOwnBody => _ownBody != null;
+
+    /// <summary>Adds the shape's pieces, mapping points with <see cref="BodyPoint"/> and lengths with <see cref="BodyLength"/>.</summary>
+    internal abstract void AddShapes(AetherFixtures fixtures);
+
+    /// <summary>Call when the shape's own values change: it is placed again before the next step.</summary>
+    private protected void ShapeChanged()
+    {
+        if (IsActiveAndEnabled) _world?.MarkDirty(this);
+    }
+
+    /// <summary>A point of the object's own space in the space of the body the shape sits on.</summary>
+    internal Vector2 BodyPoint(Vector2 local) =>
+        Transform.Rotate(Transform.TransformPoint(local) - _spaceOrigin, -_spaceAngle);
+
+    internal float BodyLength(float local)
+    {
+        var s = Transform.LossyScale;
+        return local * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+    }
+
+    protected internal override void OnEnable()
+    {
+        _world ??= Physics2D.World;
+        _world.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        TakeDown();
+        _world!.Remove(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        TakeDown();
+        if (_material != null) _material.Changed -= ApplyMaterial;
+    }
+
+    private void TakeDown()
+    {
+        _fixtures?.Clear();
+        _ownBody?.Remove();
+        _ownBody = null;
+        if (_attached is { IsAlive: true }) _attached.ApplyMass();
+        _attached = null;
+        _built = false;
+    }
+
+    private Rigidbody2D? FindBody()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var body = t.GameObject.GetComponent<Rigidbody2D>();
+            if (body is { IsActiveAndEnabled: true, IsAlive: true }) return body;
+        }
+        return null;
+    }
+
+    /// <summary>Places the shape on its body (before a step, never inside one).</summary>
+    internal void Rebuild()
+    {
+        var world = _world!;
+        var previous = _attached;
+        _fixtures ??= new AetherFixtures(this);
+        _fixtures.Clear();
+        _attached = FindBody();
+        AetherBody holder;
+        if (_attached != null)
+        {
+            _ownBody?.Remove();
+            _ownBody = null;
+            holder = _attached.Native;
+            _spaceOrigin = _attached.Transform.Position2;
+            _spaceAngle = _attached.Transform.Rotation;
+        }
+        else
+        {
+            _ownBody ??= new AetherBody(world.Native, RigidbodyType2D.Static, Transform.Position2, Transform.Rotation * Mathf.Deg2Rad);
+            SyncOwnBody();
+            holder = _ownBody;
+            _spaceOrigin = Transform.Position2;
+            _spaceAngle = Transform.Rotation;
+        }
+        _fixtures.Begin(holder);
+        AddShapes(_fixtures);
+        _fixtures.SetSensor(_isTrigger);
+        ApplyMaterial();
+        ApplyFilter(world);
+        _built = true;
+        _attached?.ApplyMass();
+        if (previous != _attached && previous is { IsAlive: true }) previous.ApplyMass();
+    }
+
+    internal void SyncOwnBody()
+    {
+        _ownBody!.SetPose(Transform.Position2, Transform.Rotation * Mathf.Deg2Rad);
+        OwnSyncedVersion = Transform.WorldVersion;
+    }
+
+    internal void ApplyFilter(PhysicsWorld world)
+    {
+        FilterLayer = GameObject.Layer;
+        FilterVersion = world.MatrixVersion;
+        _fixtures?.SetFilter(FilterLayer, world.CollisionMask(FilterLayer));
+    }
+
+    private void ApplyMaterial() =>
+        _fixtures?.SetMaterial(_material?.Friction ?? PhysicsMaterial2D.DefaultFriction, _material?.Bounciness ?? 0f);
+}

@@ -1,0 +1,33 @@
+namespace Regolith.Engine;
+
+/// <summary>Why the ad network failed to start.</summary>
+public enum AdInitializationError { Unknown, InternalError, InvalidArgument, AdBlockerDetected }
+
+/// <summary>Why a placement failed to load.</summary>
+public enum AdLoadError { Unknown, Initialization, Internal, InvalidArgument, NoFill, Timeout }
+
+/// <summary>Why a placement failed to show; "not initialized" comes first.</summary>
+public enum AdShowError { NotInitialized, NotReady, VideoPlayerError, InvalidArgument, NoConnection, AlreadyShowing, InternalError, Timeout }
+
+/// <summary>How a shown ad ended.</summary>
+public enum AdShowCompletionState { Skipped, Completed, Unknown }
+
+public interface IAdInitializationListener
+{
+    void OnInitializationComplete();
+    void OnInitializationFailed(AdInitializationError error, string message);
+}
+
+public interface IAdLoadListener
+{
+    void OnAdLoaded(string placementId);
+    void OnAdFailedToLoad(string placementId, AdLoadError error, string message);
+}
+
+public interface IAdShowListener
+{
+    void OnShowFailure(string placementId, AdShowError error, string message);
+    void OnShowStart(string placementId);
+    void OnShowClick(string placementId);
+    void OnShowComplete(string placementId, AdShowCompletionState state);
+}

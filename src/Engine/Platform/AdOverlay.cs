@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Regolith.Engine;
+
+/// <summary>
+/// The house ad on screen: a card that drifts and pulses, a countdown, and a skip prompt after a while.
+/// Runs in real time, so it plays over a paused game. Escape or Enter skips once skipping is allowed.
+/// </summary>
+public sealed class AdOverlay : Component
+{
+    private string _placementId = "";
+    private IAdShowListener? _listener;
+    private float _length;
+    private float _skippableAfter;
+    private float _elapsed;
+    private bool _ended;
+
+    public float Remaining => Math.Max(0, _length - _elapsed);
+    public bool CanSkip => _elapsed >= _skippableAfter;
+
+    internal void Begin(string placementId, IAdShowListener listener, float length, float skippableAfter)
+    {
+        _placementId = placementId;
+        _listener = listener;
+        _length = length;
+        _skippableAfter = skippableAfter;
+    }
+
+    /// <summary>Ends the ad as skipped when skipping is allowed (the skip button).</summary>
+    public void Skip()
+    {
+        if (CanSkip) End(AdShowCompletionState.Skipped);
+    }
+
+    protected internal override void Update()
+    {
+        _elapsed += Time.UnscaledDeltaTime;
+        if (CanSkip && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter))) Skip();
+        else if (_elapsed >= _length) End(AdShowCompletionState.Completed);
+    }
+
+    private void End(AdShowCompletionState state)
+    {
+        if (_ended) return;
+        _ended = true;
+        if (AdNetwork.Showing == this) AdNetwork.Showing = null;
+        GameObject.Destroy(GameObject);
+        _listener?.OnShowComplete(_placementId, state);
+    }
+
+    protected internal override void OnGui()
+    {
+        float w = Screen.Width, h = Screen.Height;
+        Gui.Box(new Rect(0, 0, w, h), new Color(0.04f, 0.05f, 0.09f, 0.96f));
+        var pulse = 1f + 0.03f * MathF.Sin(_elapsed * 4f);
+        var cw = w * 0.5f * pulse;
+        var ch = h * 0.5f * pulse;
+        var drift = 12f * MathF.Sin(_elapsed * 1.3f);
+        var card = new Rect((w - cw) / 2, (h - ch) / 2 + drift, cw, ch);
+        Gui.Box(card, new Color(0.93f, 0.55f, 0.25f));
+        Gui.Box(new Rect(card.X + 8, card.Y + 8, card.Width - 16, card.Height - 16), new Color(0.16f, 0.20f, 0.33f));
+        Centered("REGOLITH EXPEDITIONS", card.Y + card.Height * 0.28f, h / 16f, new Color(1f, 0.93f, 0.8f));
+        Centered("Seven worlds. One rover. Bring spare wheels.", card.Y + card.Height * 0.55f, h / 36f, new Color(0.85f, 0.9f, 1f));
+        var countdown = string.Create(CultureInfo.InvariantCulture, $"{Math.Ceiling(Remaining):0}");
+        Gui.Label(new Vector2(w - 80, 30), countdown, h / 20f, Color.White);
+        if (CanSkip) Gui.Label(new Vector2(w - 260, h - 60), "Skip  [Esc]", h / 28f, Color.White);
+    }
+
+    private static void Centered(string text, float y, float size, Color color)
+    {
+        var m = Gui.Measure(text, size);
+        Gui.Label(new Vector2((Screen.Width - m.X) / 2, y - m.Y / 2), text, size, color);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+using System.Numerics;
+using Regolith.Engine;
+
+namespace Regolith.Game.Tools;
+
+/// <summary>Developer overlay: smoothed frame time and frame rate in the top-left corner.</summary>
+public sealed class FramesPerSecond : Component
+{
+    private static readonly Color LabelColor = new(0, 0, 0.5f, 1);
+    internal float deltaTime;
+
+    /// <summary>What the overlay shows now.</summary>
+    public string Text => string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} FPS)", deltaTime * 1000f, 1f / deltaTime);
+
+    protected override void Update() => deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
+
+    protected override void OnGui()
+    {
+        var h = Screen.Height;
+        Gui.Label(Vector2.Zero, Text, h * 2 / 100, LabelColor);
+    }
+}
