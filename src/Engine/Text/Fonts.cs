@@ -10,14 +10,26 @@ public static class Fonts
     public const int BaseSize = 64;
     private static readonly Dictionary<string, Font> Cache = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
+    private static (string Root, Font Font)? _default;
 
-    /// <summary>The interface font (DejaVu Sans).</summary>
-    public static Font Default => Load(DefaultPath);
+    /// <summary>The interface font (DejaVu Sans). Asked for every frame, so it is found without allocating.</summary>
+    public static Font Default
+    {
+        get
+        {
+            var root = Root();
+            if (_default is { } d && ReferenceEquals(d.Root, root)) return d.Font;
+            var font = Load(DefaultPath);
+            _default = (root, font);
+            return font;
+        }
+    }
+
+    private static string Root() => GameLoop.IsRunning ? GameLoop.Current.Assets.Root : Path.GetFullPath(AssetStore.FindRoot());
 
     public static Font Load(string assetPath)
     {
-        var root = GameLoop.IsRunning ? GameLoop.Current.Assets.Root : Path.GetFullPath(AssetStore.FindRoot());
-        var file = Path.Combine(root, assetPath);
+        var file = Path.Combine(Root(), assetPath);
         lock (Gate)
         {
             if (Cache.TryGetValue(file, out var cached)) return cached;

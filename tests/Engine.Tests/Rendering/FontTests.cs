@@ -70,4 +70,15 @@ public class FontTests
         Assert.Equal(2, count);
         Assert.Single(t.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("U+4E2D"));
     }
+
+    [Fact]
+    public void AMissingFontIsAnErrorLineAndTextThenDrawsNothing()
+    {
+        using var t = new TestHost();
+        var font = Fonts.Load("Fonts/NoSuchFont.ttf");
+        Assert.Null(font.Atlas);
+        Assert.Contains(t.Log.Messages(LogLevel.Error), m => m.Contains("NoSuchFont.ttf"));
+        var quads = new GlyphQuad[4];
+        Assert.Equal(0, TextLayout.Layout(font, "abc", 20, new System.Numerics.Vector2(100, 20), TextAnchor.UpperLeft, false, ref quads));
+    }
 }
