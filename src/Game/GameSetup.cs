@@ -14,6 +14,7 @@ public static class GameSetup
     {
         GameAudio.Install(loop);
         loop.Scenes.Register(BootScene.Name, BootScene.Build);
+        loop.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         loop.Scenes.Register(PhysicsSandboxScene.Name, PhysicsSandboxScene.Build);
         loop.Scenes.Register(SoundBoardScene.Name, SoundBoardScene.Build);
     }

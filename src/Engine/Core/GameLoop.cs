@@ -3,7 +3,8 @@ namespace Regolith.Engine;
 /// <summary>
 /// One running engine: its scenes, components, time, routines, tweens, services and the frame order.
 /// Hosts create it and run frames; game code reaches it through the static facades.
-/// <para>Frame order: input → audio voices → physics steps (FixedUpdate, fixed-step systems) → Update → timed routines → posted callbacks →
+/// <para>Frame order: input (pointer events to UI elements) → audio voices → physics steps (FixedUpdate, fixed-step systems) → Update →
+/// timed routines → posted callbacks →
 /// tweens → LateUpdate → drawing (render passes, then OnGui) → end-of-frame routines → deferred destroys →
 /// scene activation → settings written.</para>
 /// </summary>
@@ -37,6 +38,9 @@ public sealed class GameLoop
         Localization = services.Localization;
         UrlOpener = services.UrlOpener;
         Scenes = new SceneManager(Lifecycle);
+        EventSystem = new UI.EventSystem(Rendering);
+        AddRenderPass(new WorldPass(Rendering));
+        AddRenderPass(new UI.UiPass(Rendering));
         AddRenderPass(new GuiPass(Lifecycle));
     }
 
@@ -51,12 +55,18 @@ public sealed class GameLoop
     public LocalizationService Localization { get; }
     public IUrlOpener UrlOpener { get; }
     public List<IFixedStepSystem> FixedSystems { get; } = new();
+    /// <summary>Cameras, world renderers and canvases that draw each frame.</summary>
+    public RenderScene Rendering { get; } = new();
+    /// <summary>Routes pointer input to user-interface elements.</summary>
+    public UI.EventSystem EventSystem { get; }
+    /// <summary>The frame's drawing, rebuilt every frame (headless too) and handed to the graphics backend.</summary>
+    public DrawList DrawList { get; } = new();
     public bool QuitRequested { get; private set; }
     public bool Paused => _paused;
 
     /// <summary>Called at the start of each frame, before the queued input applies (hosts poll devices here).</summary>
     public event Action? PollInput;
-    /// <summary>Called after each frame has been drawn and presented (screenshots).</summary>
+    /// <summary>Called after each frame has been drawn, before it is shown (screenshots).</summary>
     public event Action? FrameDrawn;
 
     public Color ClearColor { get; set; } = new(0.08f, 0.09f, 0.12f);
@@ -112,6 +122,7 @@ public sealed class GameLoop
         Time.BeginFrame(Clock.NextFrameDelta());
         PollInput?.Invoke();
         Input.BeginFrame();
+        EventSystem.Process();
         UpdateAudio();
         Scenes.AdvanceLoading();
 
@@ -169,14 +180,21 @@ public sealed class GameLoop
 
     private void Draw()
     {
-        Graphics.BeginFrame(ClearColor);
+        BuildDrawList();
+        Graphics.Draw(DrawList, Rendering.MainCamera?.BackgroundColor ?? ClearColor);
+        FrameDrawn?.Invoke();
+        Graphics.Show();
+    }
+
+    /// <summary>Runs every render pass into <see cref="DrawList"/>: all the frame's drawing but the submission.</summary>
+    public void BuildDrawList()
+    {
+        DrawList.Begin(Screen.Width, Screen.Height);
         foreach (var pass in _passes)
         {
-            try { pass.Render(Graphics); }
+            try { pass.Render(DrawList); }
             catch (Exception e) { Log.Exception(e, pass.GetType().Name); }
         }
-        Graphics.EndFrame();
-        FrameDrawn?.Invoke();
     }
 
     /// <summary>Tells every component that the app lost (true) or regained (false) the foreground.</summary>

@@ -55,6 +55,22 @@ public sealed class Transform
         get { var r = Rotation * Mathf.Deg2Rad; return new Vector2(-MathF.Sin(r), MathF.Cos(r)); }
     }
 
+    /// <summary>This transform's own scale, rotation and position as a matrix (row vectors: v * M).</summary>
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(_localScale.X, _localScale.Y) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad)
+        * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+
+    /// <summary>Local space to world space in one matrix, for mapping many points at once.</summary>
+    public Matrix3x2 LocalToWorldMatrix
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = Parent; p != null; p = p.Parent) m *= p.LocalMatrix;
+            return m;
+        }
+    }
+
     /// <summary>Maps a point from this transform's local space to the world.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {

@@ -3,39 +3,44 @@ using System.Numerics;
 namespace Regolith.Engine;
 
 /// <summary>
-/// Immediate-mode drawing in screen pixels, valid inside <see cref="Component.OnGui"/>: overlays such as the
-/// frame-time counter.
+/// Immediate-mode drawing in screen pixels (y down), valid inside <see cref="Component.OnGui"/>: overlays such
+/// as the frame-time counter. Text uses the interface font, measured the same headless and in a window.
 /// </summary>
 public static class Gui
 {
-    internal static IGraphicsBackend? Target;
+    private static GlyphQuad[] _quads = new GlyphQuad[64];
+    internal static DrawList? Target;
 
     public static void Label(Vector2 position, string text, float size = 20f, Color? color = null) =>
-        Target?.DrawText(text, position, size, color ?? Color.White);
+        Label(new Rect(position.X, position.Y, float.PositiveInfinity, float.PositiveInfinity), text, size, color ?? Color.White);
 
-    public static void Box(Rect rect, Color color) => Target?.FillRect(rect, color);
-
-    public static Vector2 Measure(string text, float size = 20f) =>
-        Target?.MeasureText(text, size) ?? new Vector2(text.Length * size * 0.55f, size);
-}
-
-/// <summary>Runs the components' immediate-mode callbacks after everything else is drawn.</summary>
-internal sealed class GuiPass(Lifecycle lifecycle) : IRenderPass
-{
-    public int Order => 1000;
-
-    public void Render(IGraphicsBackend graphics)
+    /// <summary>Text in a rectangle, placed by <paramref name="anchor"/>, wrapped at its width when asked.</summary>
+    public static void Label(Rect rect, string text, float size, Color color, TextAnchor anchor = TextAnchor.UpperLeft, bool wrap = false)
     {
-        Gui.Target = graphics;
-        var list = lifecycle.Gui;
-        var count = list.Count;
+        if (Target == null || string.IsNullOrEmpty(text)) return;
+        var font = Fonts.Default;
+        if (font.Atlas == null) return;
+        var box = new Vector2(float.IsInfinity(rect.Width) ? 0 : rect.Width, float.IsInfinity(rect.Height) ? 0 : rect.Height);
+        var count = TextLayout.Layout(font, text, size, box, float.IsInfinity(rect.Width) ? TextAnchor.UpperLeft : anchor, wrap && box.X > 0, ref _quads);
+        var tint = Color32.From(color);
         for (var i = 0; i < count; i++)
         {
-            var c = list[i];
-            if (c == null) continue;
-            try { c.OnGui(); }
-            catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnGui"); }
+            var b = _quads[i].Box;
+            var x = rect.X + b.X;
+            var y = rect.Y + b.Y;
+            Target.Quad(font.Atlas, new Vector2(x, y), new Vector2(x, y + b.Height), new Vector2(x + b.Width, y + b.Height),
+                new Vector2(x + b.Width, y), _quads[i].Uv, tint);
         }
-        Gui.Target = null;
     }
+
+    public static void Box(Rect rect, Color color) => Target?.FillRect(rect, Color32.From(color));
+
+    public static void Line(Vector2 a, Vector2 b, float thickness, Color color) => Target?.Line(a, b, thickness, Color32.From(color));
+
+    /// <summary>Draws a texture stretched over a rectangle.</summary>
+    public static void Texture(Rect rect, Texture texture, Color? tint = null) =>
+        Target?.Quad(texture, rect.Min, new Vector2(rect.X, rect.YMax), new Vector2(rect.XMax, rect.YMax), new Vector2(rect.XMax, rect.Y),
+            new Rect(0, 0, 1, 1), Color32.From(tint ?? Color.White));
+
+    public static Vector2 Measure(string text, float size = 20f) => Fonts.Default.Measure(text, size);
 }

@@ -5,5 +5,5 @@ public interface IRenderPass
 {
     /// <summary>Lower orders draw first.</summary>
     int Order { get; }
-    void Render(IGraphicsBackend graphics);
+    void Render(DrawList list);
 }

@@ -59,9 +59,14 @@ public abstract class GameHost : IDisposable
         while (_nextScripted < script.Count && script[_nextScripted].Seconds <= Time.RealTime + 1e-9)
         {
             var e = script[_nextScripted++];
-            Input.QueueKey(e.Key, e.Pressed);
+            if (e.Pointer == null) Input.QueueKey(e.Key, e.Pressed);
+            else if (PointerTarget(e.Pointer) is { } point) Input.QueuePointer(0, point, e.Pressed);
+            else Log.Warning($"Input script: no active user-interface element \"{e.Pointer[3..]}\"");
         }
     }
+
+    private static System.Numerics.Vector2? PointerTarget(string target) =>
+        target.StartsWith('@') ? InputScript.TryParsePoint(target) : UI.EventSystem.ScreenPointOf(target[3..]);
 
     private void AfterDraw()
     {

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Regolith.Engine.UI;
+
 namespace Regolith.Engine;
 
 /// <summary>
@@ -54,4 +57,41 @@ public sealed class HeadlessHost : GameHost
         Release(key);
         Step();
     }
+
+    /// <summary>The pointer goes down at a screen point (pixels from the top-left) at the next frame.</summary>
+    public void PointerDown(Vector2 screen, int pointer = 0) => Input.QueuePointer(pointer, screen, true);
+
+    public void PointerUp(Vector2 screen, int pointer = 0) => Input.QueuePointer(pointer, screen, false);
+
+    public void PointerMove(Vector2 screen, int pointer = 0) => Input.QueuePointerMove(pointer, screen);
+
+    /// <summary>Down for one frame, then up, at a screen point.</summary>
+    public void Click(Vector2 screen, int pointer = 0)
+    {
+        PointerDown(screen, pointer);
+        Step();
+        PointerUp(screen, pointer);
+        Step();
+    }
+
+    /// <summary>Clicks the middle of the active user-interface element of that name, as drawn last frame.</summary>
+    public void Click(string elementName, int pointer = 0) => Click(ScreenPointOf(elementName), pointer);
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10, int pointer = 0)
+    {
+        PointerDown(from, pointer);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)frames), pointer);
+            Step();
+        }
+        PointerUp(to, pointer);
+        Step();
+    }
+
+    /// <summary>The screen centre of an active element found by name; an unknown name is a test's mistake.</summary>
+    public static Vector2 ScreenPointOf(string elementName) =>
+        EventSystem.ScreenPointOf(elementName) ?? throw new ArgumentException($"No active user-interface element named \"{elementName}\"");
 }

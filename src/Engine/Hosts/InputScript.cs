@@ -2,11 +2,16 @@ using System.Globalization;
 
 namespace Regolith.Engine;
 
-/// <summary>One scripted key event, at seconds of real time since start.</summary>
-public readonly record struct InputScriptEvent(double Seconds, bool Pressed, Key Key);
+/// <summary>
+/// One scripted event at seconds of real time since start: a key, or the pointer when <see cref="Pointer"/> names
+/// a screen point ("@x,y") or a user-interface element ("ui:Name").
+/// </summary>
+public readonly record struct InputScriptEvent(double Seconds, bool Pressed, Key Key, string? Pointer = null);
 
 /// <summary>
 /// Scripted input: one event per line, "&lt;seconds&gt; &lt;down|up&gt; &lt;key&gt;", with '#' starting a comment.
+/// Instead of a key, "@x,y" presses the pointer at a screen point (pixels from the top-left) and "ui:Name" at
+/// the middle of the element of that name.
 /// </summary>
 public static class InputScript
 {
@@ -31,11 +36,30 @@ public static class InputScript
                 "up" => false,
                 _ => throw new FormatException($"line {n + 1}: \"{parts[1]}\" must be down or up"),
             };
+            if (IsPointer(parts[2]))
+            {
+                if (parts[2].StartsWith('@') && TryParsePoint(parts[2]) == null)
+                    throw new FormatException($"line {n + 1}: \"{parts[2]}\" is not a screen point \"@x,y\"");
+                events.Add(new InputScriptEvent(seconds, pressed, Key.None, parts[2]));
+                continue;
+            }
             if (!KeyNames.TryParse(parts[2], out var key))
                 throw new FormatException($"line {n + 1}: unknown key \"{parts[2]}\"");
             events.Add(new InputScriptEvent(seconds, pressed, key));
         }
         events.Sort(static (a, b) => a.Seconds.CompareTo(b.Seconds));
         return events;
+    }
+
+    private static bool IsPointer(string target) => target.StartsWith('@') || (target.StartsWith("ui:", StringComparison.Ordinal) && target.Length > 3);
+
+    /// <summary>The screen point of "@x,y", or none.</summary>
+    public static System.Numerics.Vector2? TryParsePoint(string target)
+    {
+        var xy = target.TrimStart('@').Split(',');
+        return xy.Length == 2
+            && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            ? new System.Numerics.Vector2(x, y) : null;
     }
 }

@@ -5,12 +5,13 @@ using RL = Raylib_cs.Raylib;
 namespace Regolith.Engine;
 
 /// <summary>
-/// A resizable raylib window on the real clock with keyboard input. Losing focus or being minimized pauses
+/// A resizable raylib window on the real clock with keyboard, mouse and gamepad input; F11 toggles full screen. Losing focus or being minimized pauses
 /// the app; closing the window, Ctrl+C and SIGTERM quit it cleanly (quit callbacks run, saves happen).
 /// </summary>
 public sealed class WindowHost : GameHost
 {
     private int _appliedFrameRate = -1;
+    private readonly RaylibInput _input = new();
 
     private WindowHost(HostOptions options) : base(options, new RealClock(), new NullGraphics(), headless: false, new SystemUrlOpener())
     {
@@ -42,11 +43,7 @@ public sealed class WindowHost : GameHost
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         Screen.FullScreen = RL.IsWindowFullscreen();
         Loop.SetPaused(!RL.IsWindowFocused() || RL.IsWindowMinimized());
-        foreach (var (key, code) in RaylibKeys.Map)
-        {
-            if (RL.IsKeyPressed(code)) Input.QueueKey(key, true);
-            if (RL.IsKeyReleased(code)) Input.QueueKey(key, false);
-        }
+        _input.Poll();
         if (RL.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) RL.ToggleFullscreen();
         if (_appliedFrameRate != Time.TargetFrameRate)
         {

@@ -50,7 +50,10 @@ public static class Physics2D
         set => World.Debug.Visible = value;
     }
 
-    /// <summary>Where the debug drawing puts a world point on the screen; none: the origin at the screen's centre, 32 pixels a metre.</summary>
+    /// <summary>
+    /// Where the debug drawing puts a world point on the screen; none: through the main camera, or without one
+    /// the origin at the screen's centre, 32 pixels a metre.
+    /// </summary>
     public static Func<Vector2, Vector2>? DebugWorldToScreen
     {
         get => World.Debug.WorldToScreen;

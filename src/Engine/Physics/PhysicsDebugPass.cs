@@ -6,7 +6,7 @@ namespace Regolith.Engine;
 internal sealed class PhysicsDebugPass(PhysicsWorld world) : IRenderPass, IPhysicsDebugSink
 {
     private const float PixelsPerMetre = 32f;
-    private IGraphicsBackend? _graphics;
+    private DrawList? _list;
     private Func<Vector2, Vector2> _map = Default;
 
     public int Order => 900;
@@ -16,28 +16,28 @@ internal sealed class PhysicsDebugPass(PhysicsWorld world) : IRenderPass, IPhysi
     private static Vector2 Default(Vector2 p) =>
         new(Screen.Width / 2f + p.X * PixelsPerMetre, Screen.Height / 2f - p.Y * PixelsPerMetre);
 
-    public void Render(IGraphicsBackend graphics)
+    public void Render(DrawList list)
     {
         if (Input.GetKeyDown(Key.F3)) Visible = !Visible;
         if (!Visible) return;
-        _graphics = graphics;
-        _map = WorldToScreen ?? Default;
+        _list = list;
+        _map = WorldToScreen ?? (Camera.Main is { } camera ? camera.WorldToScreen : Default);
         world.DrawDebug(this);
-        _graphics = null;
+        _list = null;
     }
 
-    public void Segment(Vector2 a, Vector2 b, Color color) => _graphics!.DrawLine(_map(a), _map(b), 1.5f, color);
+    public void Segment(Vector2 a, Vector2 b, Color color) => _list!.Line(_map(a), _map(b), 1.5f, Color32.From(color));
 
     public void Circle(Vector2 center, float radius, Color color)
     {
         var c = _map(center);
-        _graphics!.DrawCircle(c, Vector2.Distance(c, _map(center + new Vector2(radius, 0))), color);
+        _list!.CircleOutline(c, Vector2.Distance(c, _map(center + new Vector2(radius, 0))), 1.5f, Color32.From(color));
     }
 
     public void Polygon(ReadOnlySpan<Vector2> points, Color color)
     {
         Span<Vector2> mapped = stackalloc Vector2[points.Length];
         for (var i = 0; i < points.Length; i++) mapped[i] = _map(points[i]);
-        _graphics!.DrawPolygon(mapped, color);
+        _list!.PolygonOutline(mapped, 1.5f, Color32.From(color));
     }
 }

@@ -27,10 +27,23 @@ public class InputScriptTests
     [InlineData("1 press Space", "down or up")]
     [InlineData("1 down Hyperdrive", "unknown key \"Hyperdrive\"")]
     [InlineData("-1 down Space", "not a time")]
+    [InlineData("1 down @12;40", "not a screen point")]
     public void AMalformedLineNamesTheProblem(string script, string expected)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(script));
         Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void PointerLinesNameAScreenPointOrAnElement()
+    {
+        var events = InputScript.Parse("1 down @640.5,360\n1.5 up ui:PlayButton");
+        Assert.Equal(new[]
+        {
+            new InputScriptEvent(1, true, Key.None, "@640.5,360"),
+            new InputScriptEvent(1.5, false, Key.None, "ui:PlayButton"),
+        }, events);
+        Assert.Equal(new System.Numerics.Vector2(640.5f, 360), InputScript.TryParsePoint(events[0].Pointer!));
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public class RoutineTests
     private sealed class Probe(List<string> order) : IRenderPass
     {
         public int Order => 0;
-        public void Render(IGraphicsBackend graphics) => order.Add("draw");
+        public void Render(DrawList list) => order.Add("draw");
     }
 
     [Theory]

@@ -1,55 +1,120 @@
-using System.Numerics;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
+using DrawMode = Regolith.Engine.DrawMode;
+using RL = Raylib_cs.Raylib;
 
 namespace Regolith.Engine.Backends.Raylib;
 
-/// <summary>Drawing through raylib inside an open window.</summary>
+/// <summary>Submits draw lists through rlgl inside an open window; textures are uploaded on first use.</summary>
 internal sealed class RaylibGraphics : IGraphicsBackend
 {
-    private Font _font;
+    private const int ChunkVertices = 4096;
+    private readonly Dictionary<int, Uploaded> _textures = new();
+    private Rect? _clip;
 
-    public RaylibGraphics() => _font = Raylib_cs.Raylib.GetFontDefault();
-
-    public static RColor ToRaylib(Color c) =>
-        new((byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
-            (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255));
-
-    public void BeginFrame(Color clear)
+    private struct Uploaded
     {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
+        public Texture2D Gpu;
+        public int Version;
+        public FilterMode Filter;
     }
 
-    public void EndFrame() => Raylib_cs.Raylib.EndDrawing();
-
-    public void FillRect(Rect rect, Color color) =>
-        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
-
-    public void DrawText(string text, Vector2 position, float size, Color color) =>
-        Raylib_cs.Raylib.DrawTextEx(_font, text, position, size, size / 10f, ToRaylib(color));
-
-    public Vector2 MeasureText(string text, float size) => Raylib_cs.Raylib.MeasureTextEx(_font, text, size, size / 10f);
-
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
-        Raylib_cs.Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
-
-    public void DrawCircle(Vector2 center, float radius, Color color) =>
-        Raylib_cs.Raylib.DrawCircleLinesV(center, radius, ToRaylib(color));
-
-    public void DrawPolygon(ReadOnlySpan<Vector2> points, Color color)
+    public static Raylib_cs.Color ToRaylib(Color c)
     {
-        var c = ToRaylib(color);
-        for (var i = 0; i < points.Length; i++)
-            Raylib_cs.Raylib.DrawLineEx(points[i], points[(i + 1) % points.Length], 1.5f, c);
+        var b = Color32.From(c);
+        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
     }
+
+    public void Draw(DrawList list, Color clear)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(ToRaylib(clear));
+        Rlgl.DisableBackfaceCulling();
+        _clip = null;
+        var vertices = list.Vertices;
+        foreach (ref readonly var batch in list.Batches)
+        {
+            SetClip(batch.Clip);
+            var id = batch.Texture == null ? Rlgl.GetTextureIdDefault() : TextureId(batch.Texture);
+            var perShape = batch.Mode == DrawMode.Quads ? 4 : 3;
+            var mode = batch.Mode == DrawMode.Quads ? (int)Raylib_cs.DrawMode.Quads : (int)Raylib_cs.DrawMode.Triangles;
+            var end = batch.First + batch.Count;
+            for (var start = batch.First; start < end; start += ChunkVertices)
+            {
+                var count = Math.Min(ChunkVertices - ChunkVertices % perShape, end - start);
+                Rlgl.CheckRenderBatchLimit(count);
+                Rlgl.SetTexture(id);
+                Rlgl.Begin(mode);
+                for (var i = start; i < start + count; i++)
+                {
+                    ref readonly var v = ref vertices[i];
+                    Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                    Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                    Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                }
+                Rlgl.End();
+            }
+        }
+        Rlgl.SetTexture(0);
+        SetClip(null);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Show() => RL.EndDrawing();
+
+    private void SetClip(Rect? clip)
+    {
+        if (clip == _clip) return;
+        if (_clip != null) RL.EndScissorMode();
+        _clip = clip;
+        if (clip is { } r) RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    private uint TextureId(Texture texture)
+    {
+        if (_textures.TryGetValue(texture.Id, out var up) && up.Version == texture.Version)
+        {
+            if (up.Filter != texture.Filter)
+            {
+                RL.SetTextureFilter(up.Gpu, ToFilter(texture));
+                up.Filter = texture.Filter;
+                _textures[texture.Id] = up;
+            }
+            return up.Gpu.Id;
+        }
+        if (up.Gpu.Id != 0) RL.UnloadTexture(up.Gpu);
+        var gpu = Upload(texture);
+        _textures[texture.Id] = new Uploaded { Gpu = gpu, Version = texture.Version, Filter = texture.Filter };
+        return gpu.Id;
+    }
+
+    private static unsafe Texture2D Upload(Texture texture)
+    {
+        Texture2D gpu;
+        fixed (Color32* data = texture.Pixels.Pixels)
+        {
+            var image = new Image
+            {
+                Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = RL.LoadTextureFromImage(image);
+        }
+        if (texture.Mipmaps) RL.GenTextureMipmaps(ref gpu);
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        RL.SetTextureFilter(gpu, ToFilter(texture));
+        return gpu;
+    }
+
+    private static TextureFilter ToFilter(Texture t) =>
+        t.Filter == FilterMode.Point ? TextureFilter.Point : t.Mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear;
 
     public bool SaveScreenshot(string path)
     {
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        try { return Raylib_cs.Raylib.ExportImage(image, path); }
-        finally { Raylib_cs.Raylib.UnloadImage(image); }
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try { return RL.ExportImage(image, path); }
+        finally { RL.UnloadImage(image); }
     }
 }

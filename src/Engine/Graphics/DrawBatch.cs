@@ -1,0 +1,13 @@
+namespace Regolith.Engine;
+
+/// <summary>A run of vertices with one texture, one mode and one clip rectangle: one draw call at most.</summary>
+public struct DrawBatch
+{
+    /// <summary>None draws untextured (white).</summary>
+    public Texture? Texture;
+    public DrawMode Mode;
+    public int First;
+    public int Count;
+    /// <summary>Screen pixels outside this rectangle are not touched; none means the whole screen.</summary>
+    public Rect? Clip;
+}

@@ -1,0 +1,33 @@
+namespace Regolith.Engine;
+
+/// <summary>
+/// Pixels that can be drawn. The backend uploads them on first use and again after <see cref="Apply"/>;
+/// headless nothing is uploaded. The pixels stay in memory so that a new window can upload them again.
+/// </summary>
+public sealed class Texture
+{
+    private static int _nextId;
+
+    public Texture(Pixmap pixels, FilterMode filter = FilterMode.Bilinear, string name = "")
+    {
+        Pixels = pixels;
+        Filter = filter;
+        Name = name;
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    public int Id { get; }
+    public string Name { get; }
+    public Pixmap Pixels { get; }
+    public int Width => Pixels.Width;
+    public int Height => Pixels.Height;
+    public FilterMode Filter { get; set; }
+    /// <summary>Smaller copies for sampling far below the natural size (text).</summary>
+    public bool Mipmaps { get; init; }
+    /// <summary>Rises when the pixels changed and must be uploaded again.</summary>
+    public int Version { get; private set; }
+
+    public void Apply() => Version++;
+
+    public override string ToString() => $"Texture {Name} {Width}x{Height}";
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Regolith.Engine;
+
+/// <summary>
+/// Sprites the game paints in code, made once per key and kept for the whole run (in the shared atlas).
+/// </summary>
+public static class Sprites
+{
+    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
+
+    /// <summary>The atlas that <see cref="Get"/> packs into.</summary>
+    public static SpriteAtlas Shared { get; } = new("shared");
+
+    /// <summary>
+    /// The sprite under <paramref name="key"/>; the first call paints it on a <paramref name="width"/>×<paramref name="height"/>
+    /// transparent picture with <paramref name="paint"/>.
+    /// </summary>
+    public static Sprite Get(string key, int width, int height, Action<VectorCanvas> paint, Vector2? pivot = null,
+        float pixelsPerUnit = 100f, Vector4 border = default)
+    {
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(key, out var cached)) return cached;
+            var picture = new Pixmap(width, height);
+            paint(new VectorCanvas(picture));
+            var sprite = Shared.Add(picture, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key);
+            Cache[key] = sprite;
+            return sprite;
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+
+namespace Regolith.Engine;
+
+/// <summary>
+/// Paints anti-aliased vector shapes into a <see cref="Pixmap"/> (pixels, y down): polygons (concave too),
+/// circles, rounded rectangles and strokes, filled with a colour or a gradient. Art is drawn once this way and
+/// then used as textures. Overlapping parts of one shape fill once (they are united).
+/// </summary>
+public sealed class VectorCanvas
+{
+    private const int SubRows = 8;
+    private readonly float[] _coverage;
+    private readonly List<(float X, int Winding)> _crossings = new();
+    private readonly List<Vector2[]> _contours = new();
+
+    public VectorCanvas(Pixmap target)
+    {
+        Target = target;
+        _coverage = new float[target.Width * target.Height];
+    }
+
+    public Pixmap Target { get; }
+    public int Width => Target.Width;
+    public int Height => Target.Height;
+
+    public void Clear(Color color) => Array.Fill(Target.Pixels, Color32.From(color));
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Paint paint)
+    {
+        _contours.Clear();
+        _contours.Add(Oriented(points.ToArray()));
+        FillContours(paint);
+    }
+
+    public void FillCircle(Vector2 center, float radius, Paint paint) => FillEllipse(center, new Vector2(radius, radius), paint);
+
+    public void FillEllipse(Vector2 center, Vector2 radii, Paint paint) => FillPolygon(Ellipse(center, radii), paint);
+
+    public void FillRect(Rect rect, Paint paint) => FillPolygon(
+        [new(rect.X, rect.Y), new(rect.XMax, rect.Y), new(rect.XMax, rect.YMax), new(rect.X, rect.YMax)], paint);
+
+    public void FillRoundedRect(Rect rect, float radius, Paint paint) => FillPolygon(RoundedRect(rect, radius), paint);
+
+    /// <summary>A line through the points, <paramref name="width"/> pixels wide, with round joins and ends.</summary>
+    public void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Paint paint, bool closed = false)
+    {
+        _contours.Clear();
+        var half = width / 2;
+        var n = points.Length;
+        var segments = closed ? n : n - 1;
+        for (var i = 0; i < segments; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % n];
+            var d = b - a;
+            if (d.LengthSquared() < 1e-8f) continue;
+            var normal = Vector2.Normalize(new Vector2(-d.Y, d.X)) * half;
+            _contours.Add(Oriented([a + normal, b + normal, b - normal, a - normal]));
+        }
+        for (var i = 0; i < n; i++) _contours.Add(Oriented(Ellipse(points[i], new Vector2(half, half))));
+        FillContours(paint);
+    }
+
+    public void StrokePolygon(ReadOnlySpan<Vector2> points, float width, Paint paint) => StrokePolyline(points, width, paint, closed: true);
+
+    public void StrokeCircle(Vector2 center, float radius, float width, Paint paint) =>
+        StrokePolygon(Ellipse(center, new Vector2(radius, radius)), width, paint);
+
+    public void StrokeRoundedRect(Rect rect, float radius, float width, Paint paint) => StrokePolygon(RoundedRect(rect, radius), width, paint);
+
+    public static Vector2[] Ellipse(Vector2 center, Vector2 radii)
+    {
+        // Enough corners that the outline strays less than a tenth of a pixel from the curve.
+        var r = MathF.Max(1f, MathF.Max(radii.X, radii.Y));
+        var segments = Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - 0.1f / r)), 12, 256);
+        // Pushed out a little so that the polygon's area is the ellipse's.
+        var grow = MathF.Sqrt(MathF.PI / (segments / 2f * MathF.Sin(MathF.Tau / segments)));
+        var points = new Vector2[segments];
+        for (var i = 0; i < segments; i++)
+        {
+            var a = i * MathF.Tau / segments;
+            points[i] = center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y) * grow;
+        }
+        return points;
+    }
+
+    public static Vector2[] RoundedRect(Rect rect, float radius)
+    {
+        radius = Math.Clamp(radius, 0, Math.Min(rect.Width, rect.Height) / 2);
+        if (radius <= 0) return [new(rect.X, rect.Y), new(rect.XMax, rect.Y), new(rect.XMax, rect.YMax), new(rect.X, rect.YMax)];
+        var steps = Math.Clamp((int)radius, 4, 24);
+        var points = new List<Vector2>(steps * 4 + 4);
+        void Corner(Vector2 c, float startAngle)
+        {
+            for (var i = 0; i <= steps; i++)
+            {
+                var a = startAngle + i * (MathF.PI / 2) / steps;
+                points.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            }
+        }
+        Corner(new Vector2(rect.XMax - radius, rect.YMax - radius), 0);
+        Corner(new Vector2(rect.X + radius, rect.YMax - radius), MathF.PI / 2);
+        Corner(new Vector2(rect.X + radius, rect.Y + radius), MathF.PI);
+        Corner(new Vector2(rect.XMax - radius, rect.Y + radius), MathF.PI * 1.5f);
+        return points.ToArray();
+    }
+
+    private static Vector2[] Oriented(Vector2[] contour)
+    {
+        if (Triangulator.SignedArea(contour) < 0) Array.Reverse(contour);
+        return contour;
+    }
+
+    /// <summary>Scan-converts the contours (non-zero winding) into coverage, then blends the paint by it.</summary>
+    private void FillContours(Paint paint)
+    {
+        Array.Clear(_coverage);
+        var minY = float.MaxValue; var maxY = float.MinValue;
+        foreach (var c in _contours)
+            foreach (var p in c) { minY = Math.Min(minY, p.Y); maxY = Math.Max(maxY, p.Y); }
+        var rowFrom = Math.Max(0, (int)MathF.Floor(minY));
+        var rowTo = Math.Min(Height - 1, (int)MathF.Ceiling(maxY));
+        for (var row = rowFrom; row <= rowTo; row++)
+            for (var sub = 0; sub < SubRows; sub++)
+                ScanLine(row, row + (sub + 0.5f) / SubRows);
+        Blend(paint, rowFrom, rowTo);
+    }
+
+    private void ScanLine(int row, float y)
+    {
+        _crossings.Clear();
+        foreach (var c in _contours)
+            for (int i = 0, j = c.Length - 1; i < c.Length; j = i++)
+            {
+                var a = c[j]; var b = c[i];
+                if ((a.Y <= y) == (b.Y <= y)) continue;
+                var x = a.X + (y - a.Y) / (b.Y - a.Y) * (b.X - a.X);
+                _crossings.Add((x, b.Y > a.Y ? 1 : -1));
+            }
+        if (_crossings.Count < 2) return;
+        _crossings.Sort(static (p, q) => p.X.CompareTo(q.X));
+        var winding = 0;
+        for (var k = 0; k < _crossings.Count - 1; k++)
+        {
+            winding += _crossings[k].Winding;
+            if (winding != 0) Span(row, _crossings[k].X, _crossings[k + 1].X);
+        }
+    }
+
+    private void Span(int row, float x0, float x1)
+    {
+        x0 = Math.Max(0, x0);
+        x1 = Math.Min(Width, x1);
+        if (x1 <= x0) return;
+        const float share = 1f / SubRows;
+        var offset = row * Width;
+        var first = (int)x0;
+        var last = Math.Min(Width - 1, (int)x1);
+        if (first == last) { _coverage[offset + first] += (x1 - x0) * share; return; }
+        _coverage[offset + first] += (first + 1 - x0) * share;
+        for (var x = first + 1; x < last; x++) _coverage[offset + x] += share;
+        if (last < Width) _coverage[offset + last] += (x1 - last) * share;
+    }
+
+    private void Blend(Paint paint, int rowFrom, int rowTo)
+    {
+        for (var y = rowFrom; y <= rowTo; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var cover = Math.Min(1f, _coverage[y * Width + x]);
+                if (cover <= 0.002f) continue;
+                var src = paint.At(new Vector2(x + 0.5f, y + 0.5f));
+                var dst = Target[x, y].ToColor();
+                var sa = src.A * cover;
+                var outA = sa + dst.A * (1 - sa);
+                if (outA <= 0) continue;
+                var k = dst.A * (1 - sa);
+                Target[x, y] = Color32.From(new Color(
+                    (src.R * sa + dst.R * k) / outA, (src.G * sa + dst.G * k) / outA, (src.B * sa + dst.B * k) / outA, outA));
+            }
+    }
+}

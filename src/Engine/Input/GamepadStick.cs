@@ -1,0 +1,7 @@
+namespace Regolith.Engine;
+
+public enum GamepadStick
+{
+    Left,
+    Right,
+}

@@ -1,0 +1,7 @@
+namespace Regolith.Engine.UI;
+
+/// <summary>A component that hears when a pointer that went down on the element has moved past the drag threshold.</summary>
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

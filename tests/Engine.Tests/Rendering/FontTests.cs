@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Regolith.Engine.Tests.Support;
+
+namespace Regolith.Engine.Tests.Rendering;
+
+public class FontTests
+{
+    /// <summary>Texts the game is known to show beside its localization files: every language we plan to ship.</summary>
+    private static readonly string[] Samples =
+    [
+        "The quick brown fox jumps over the lazy dog 0123456789 +-*/=()[]{}<>!?.,:;'\"@#$%&_~^|\\",
+        "Zwölf Boxkämpfer jagen Viktor quer über den großen Sylter Deich",
+        "Dès Noël, où un zéphyr haï me vêt de glaçons würmiens, je dîne d’exquis rôtis de bœuf",
+        "¿Qué tal? El pingüino Wenceslao hizo kilómetros bajo exhaustiva lluvia y frío, añoraba",
+        "Não, coração — à beira-mar, três irmãs põem o café",
+        "Quel vituperabile xenofobo zelante assaggia il whisky ed esclama: alleluja!",
+        "Pijamalı hasta yağız şoföre çabucak güvendi. İĞŞÇÖÜ ığşçöü",
+        "Zażółć gęślą jaźń. ĄĆĘŁŃÓŚŹŻ",
+        "Съешь же ещё этих мягких французских булок, да выпей чаю. ЁЖЩЪЭЮЯ",
+        "+120 CR", "Дистанция: 350 М", "g = 9.81", "« » „ “ ” … • € №",
+    ];
+
+    public static IEnumerable<object[]> Texts()
+    {
+        foreach (var s in Samples) yield return ["sample", s];
+        var dir = Path.Combine(AssetStore.FindRoot(), "Localization");
+        if (!Directory.Exists(dir)) yield break;
+        // Tables lie beside the folder ("de.json") or inside language folders ("de/story.json").
+        foreach (var file in Directory.GetFiles(dir, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file), AssetStore.JsonOptions) ?? new();
+            foreach (var (key, text) in table) yield return [$"{Path.GetRelativePath(dir, file)}:{key}", text];
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void EveryCharacterOfEveryTextIsInTheFont(string where, string text)
+    {
+        var font = Fonts.Default;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n') continue;
+            Assert.True(FontCharset.Contains(rune.Value), $"{where}: U+{rune.Value:X4} '{rune}' is not in the codepoint list");
+            Assert.True(font.HasGlyph(rune.Value), $"{where}: the font has no glyph for U+{rune.Value:X4} '{rune}'");
+        }
+    }
+
+    [Fact]
+    public void MeasuringUsesTheFontsMetricsAndWrapsAtSpaces()
+    {
+        var font = Fonts.Default;
+        Assert.True(font.GlyphCount >= FontCharset.Codepoints.Count);
+        var narrow = font.Measure("iiii", 20);
+        var wide = font.Measure("WWWW", 20);
+        Assert.True(wide.X > 2 * narrow.X, "advances come from the glyphs, not a fixed width");
+        Assert.Equal(2 * font.Measure("ab", 40).X, font.Measure("abab", 40).X, 2);
+        var oneLine = TextLayout.Measure(font, "alpha beta gamma", 20);
+        var wrapped = TextLayout.Measure(font, "alpha beta gamma", 20, oneLine.X * 0.6f);
+        Assert.Equal(2 * oneLine.Y, wrapped.Y, 3);
+        Assert.True(wrapped.X <= oneLine.X * 0.6f);
+    }
+
+    [Fact]
+    public void AMissingGlyphIsOneErrorLineAndTheRestStillLaysOut()
+    {
+        using var t = new TestHost();
+        var quads = new GlyphQuad[4];
+        var count = TextLayout.Layout(Fonts.Default, "a\u4E2Db\u4E2D", 20, new System.Numerics.Vector2(500, 50), TextAnchor.UpperLeft, false, ref quads);
+        Assert.Equal(2, count);
+        Assert.Single(t.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("U+4E2D"));
+    }
+
+    [Fact]
+    public void AMissingFontIsAnErrorLineAndTextThenDrawsNothing()
+    {
+        using var t = new TestHost();
+        var font = Fonts.Load("Fonts/NoSuchFont.ttf");
+        Assert.Null(font.Atlas);
+        Assert.Contains(t.Log.Messages(LogLevel.Error), m => m.Contains("NoSuchFont.ttf"));
+        var quads = new GlyphQuad[4];
+        Assert.Equal(0, TextLayout.Layout(font, "abc", 20, new System.Numerics.Vector2(100, 20), TextAnchor.UpperLeft, false, ref quads));
+    }
+}

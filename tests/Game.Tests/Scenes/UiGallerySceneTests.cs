@@ -1,0 +1,47 @@
+using Regolith.Engine;
+using Regolith.Engine.Tests.Support;
+using Regolith.Engine.UI;
+using Regolith.Game.Scenes;
+
+namespace Regolith.Game.Tests.Scenes;
+
+public class UiGallerySceneTests
+{
+    [Fact]
+    public void TheGalleryBuildsHeadlessAndItsButtonsAnswerClicksAndKeys()
+    {
+        using var t = new TestHost();
+        GameSetup.Install(t.Loop);
+        t.Host.LoadScene(UiGalleryScene.Name);
+        t.Step(3);
+        Assert.Empty(t.Log.Messages(LogLevel.Error));
+        var counter = GameObject.Find("Counter")!.GetComponent<Label>()!;
+
+        t.Host.Click("CountButton");
+        t.Host.Tap(Key.Space);
+        Assert.Equal("Clicks: 2", counter.Text);
+        t.Host.Tap(Key.R);
+        Assert.Equal("Clicks: 0", counter.Text);
+        Assert.True(t.Loop.DrawList.VertexCount > 1000, "the frame was drawn headless");
+    }
+
+    [Fact]
+    public void AnInputScriptClicksElementsByNameAndByPoint()
+    {
+        var dir = Directory.CreateTempSubdirectory("regolith-gallery-");
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions
+            {
+                DataDir = dir.FullName,
+                ConsoleLog = false,
+                InputScript = InputScript.Parse("0.5 down ui:CountButton\n0.6 up ui:CountButton\n0.7 down @1,1\n0.8 up @1,1"),
+            });
+            GameSetup.Install(host.Loop);
+            host.LoadScene(UiGalleryScene.Name);
+            host.RunSeconds(1);
+            Assert.Equal("Clicks: 1", GameObject.Find("Counter")!.GetComponent<Label>()!.Text);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+}
