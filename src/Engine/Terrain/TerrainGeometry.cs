@@ -2,46 +2,38 @@ using System.Numerics;
 
 namespace Regolith.Engine;
 
-/// <summary>Triangles of a terrain chunk: the fill under the path, and a band of even thickness along it.</summary>
+/// <summary>The surface band of a terrain chunk: a strip of even thickness hanging under the path.</summary>
 public static class TerrainGeometry
 {
     /// <summary>
-    /// The ground between the path and the fill bottom, as counter-clockwise triangles (two per segment).
-    /// Points run left to right; a point below the bottom is clamped to it.
+    /// Mitred at the joints so the band keeps its thickness on slopes; the top edge takes
+    /// <paramref name="topColor"/>, the lower edge <paramref name="bottomColor"/>.
     /// </summary>
-    public static void Fill(ReadOnlySpan<Vector2> path, float bottom, List<Vector2> triangles)
+    public static Mesh Band(IReadOnlyList<Vector2> path, float thickness, Color32 topColor, Color32 bottomColor)
     {
-        for (var i = 0; i + 1 < path.Length; i++)
+        var n = path.Count;
+        var vertices = new Vector2[n * 2];
+        var colors = new Color32[n * 2];
+        for (var i = 0; i < n; i++)
         {
-            var a = path[i];
-            var b = path[i + 1];
-            var a0 = new Vector2(a.X, bottom);
-            var b0 = new Vector2(b.X, bottom);
-            var aTop = a with { Y = MathF.Max(a.Y, bottom) };
-            var bTop = b with { Y = MathF.Max(b.Y, bottom) };
-            AddCcw(triangles, a0, b0, bTop);
-            AddCcw(triangles, a0, bTop, aTop);
+            var before = i > 0 ? Normal(path[i - 1], path[i]) : Normal(path[0], path[Math.Min(1, n - 1)]);
+            var after = i + 1 < n ? Normal(path[i], path[i + 1]) : before;
+            var mitre = Vector2.Normalize(before + after);
+            if (float.IsNaN(mitre.X)) mitre = Vector2.UnitY;
+            var cos = MathF.Max(0.5f, Vector2.Dot(mitre, before));
+            vertices[2 * i] = path[i];
+            vertices[2 * i + 1] = path[i] - mitre * (thickness / cos);
+            colors[2 * i] = topColor;
+            colors[2 * i + 1] = bottomColor;
         }
-    }
-
-    /// <summary>A strip of <paramref name="thickness"/> hanging under the path, mitred at the joints.</summary>
-    public static void Band(ReadOnlySpan<Vector2> path, float thickness, List<Vector2> triangles)
-    {
-        if (path.Length < 2) return;
-        Span<Vector2> under = path.Length <= 512 ? stackalloc Vector2[path.Length] : new Vector2[path.Length];
-        for (var i = 0; i < path.Length; i++)
+        var triangles = new int[Math.Max(0, n - 1) * 6];
+        for (var i = 0; i + 1 < n; i++)
         {
-            var before = i > 0 ? Normal(path[i - 1], path[i]) : Normal(path[0], path[1]);
-            var after = i + 1 < path.Length ? Normal(path[i], path[i + 1]) : before;
-            var n = Vector2.Normalize(before + after);
-            var cos = MathF.Max(0.5f, Vector2.Dot(n, before));
-            under[i] = path[i] - n * (thickness / cos);
+            int top = 2 * i, under = 2 * i + 1, nextTop = 2 * i + 2, nextUnder = 2 * i + 3;
+            triangles[6 * i] = under; triangles[6 * i + 1] = nextUnder; triangles[6 * i + 2] = nextTop;
+            triangles[6 * i + 3] = under; triangles[6 * i + 4] = nextTop; triangles[6 * i + 5] = top;
         }
-        for (var i = 0; i + 1 < path.Length; i++)
-        {
-            AddCcw(triangles, under[i], under[i + 1], path[i + 1]);
-            AddCcw(triangles, under[i], path[i + 1], path[i]);
-        }
+        return new Mesh(vertices, triangles, colors);
     }
 
     /// <summary>The upward normal of a segment that runs left to right.</summary>
@@ -51,14 +43,5 @@ public static class TerrainGeometry
         var n = new Vector2(-d.Y, d.X);
         var length = n.Length();
         return length > 1e-6f ? n / length : Vector2.UnitY;
-    }
-
-    private static void AddCcw(List<Vector2> triangles, Vector2 a, Vector2 b, Vector2 c)
-    {
-        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (MathF.Abs(cross) < 1e-9f) return;
-        triangles.Add(a);
-        if (cross > 0) { triangles.Add(b); triangles.Add(c); }
-        else { triangles.Add(c); triangles.Add(b); }
     }
 }

@@ -46,7 +46,13 @@ public sealed class GameplayController : Component
     protected override void Start()
     {
         State = GameplayState.Play;
-        if (GameplayContext.IsInitialized) _levelInfo = GameplayContext.Instance.SelectedLevel ?? _levelInfo;
+        if (GameplayContext.IsInitialized)
+        {
+            // A context without a level (a free ride on a fresh save) runs this scene's own level.
+            var context = GameplayContext.Instance;
+            if (context.SelectedLevel != null) _levelInfo = context.SelectedLevel;
+            else context.SelectedLevel = _levelInfo;
+        }
         else GameplayContext.Init(_roverInfo, _levelInfo);
         Physics2D.Gravity = new Vector2(0, _levelInfo?.Gravity ?? -9.81f);
         Init();
@@ -78,9 +84,9 @@ public sealed class GameplayController : Component
         var context = GameplayContext.Instance;
         if (context.SelectedRover != null) return context.SelectedRover;
         var progress = ProgressManager.Instance;
-        foreach (var rover in RoverSettings.Instance.RoverInfos)
-            if (progress.GetRoverState(rover.Id) == RoverState.Opened) return rover;
-        return _roverInfo ?? progress.GetCurrentRover();
+        var opened = RoverSettings.Instance.RoverInfos.Find(r => progress.GetRoverState(r.Id) == RoverState.Opened);
+        context.SelectedRover = opened ?? _roverInfo ?? progress.GetCurrentRover();
+        return context.SelectedRover;
     }
 
     private void OnRoverUpsideDownChanged(bool isUpsideDown) => _uiUpsideDownTip?.SetActive(isUpsideDown);

@@ -1,4 +1,5 @@
 using Regolith.Engine;
+using Regolith.Engine.UI;
 
 namespace Regolith.Game.Run;
 

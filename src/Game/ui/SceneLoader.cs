@@ -1,5 +1,6 @@
 using System.Collections;
 using Regolith.Engine;
+using Regolith.Engine.UI;
 
 namespace Regolith.Game.Ui;
 

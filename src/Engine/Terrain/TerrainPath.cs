@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Regolith.Engine;
+
+/// <summary>
+/// The terrain path tool: a chunk of ground from a path of points (left to right, in the object's space).
+/// It fills the ground down to <see cref="FillBottom"/>, lays a surface band along the path and gives the
+/// path an edge collider tagged "Ground". Change the path or the bottom, then <see cref="Rebuild"/>.
+/// </summary>
+public sealed class TerrainPath : Component
+{
+    private MeshRenderer? _fill;
+    private MeshRenderer? _band;
+    private EdgeCollider2D? _edge;
+
+    public List<Vector2> Points { get; set; } = new();
+    public float FillBottom { get; set; } = -15f;
+    public TerrainLook Look { get; set; } = new(Color.FromHex("#3B2F2A"), Color.FromHex("#6B5446"), Color.FromHex("#9A9AA3"), Color.FromHex("#C9C9D1"));
+    public PhysicsMaterial2D? Material { get; set; }
+    public int SortingOrder { get; set; }
+
+    protected internal override void Awake() => Rebuild();
+
+    public void Rebuild()
+    {
+        if (Points.Count < 2) return;
+        GameObject.Tag = "Ground";
+        var look = Look;
+        var surfaceMin = Points.Min(p => p.Y);
+        var fillColors = new[] { Color32.From(look.Fill), Color32.From(Color.Lerp(look.Fill, look.Deep, 0.85f)) };
+        _fill ??= Child("Fill", SortingOrder);
+        _fill.Mesh = Mesh.FromStrip(Points, MathF.Min(FillBottom, surfaceMin - 1f), fillColors[0], fillColors[1]);
+        _band ??= Child("Band", SortingOrder + 1);
+        _band.Mesh = TerrainGeometry.Band(Points, look.BandThickness, Color32.From(look.Highlight), Color32.From(look.Band));
+        _edge ??= GameObject.AddComponent<EdgeCollider2D>();
+        _edge.Points = Points.ToArray();
+        _edge.SharedMaterial = Material;
+    }
+
+    private MeshRenderer Child(string name, int order)
+    {
+        var child = new GameObject(name, Transform) { Layer = GameObject.Layer };
+        var renderer = child.AddComponent<MeshRenderer>();
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Regolith.Engine;
+using Regolith.Engine.UI;
+using Regolith.Game.Data;
+using Regolith.Game.Rover;
+using Regolith.Game.Ui;
+
+namespace Regolith.Game.Run;
+
+/// <summary>Names the outcome of a run, pays its credits, opens the next level and leads on.</summary>
+public sealed class UIResultWindowController : Component
+{
+    internal Label? _titleText;
+    internal Label? _distanceText;
+    internal Label? _cretitsText;
+    internal GameObject? _tutorialTip;
+    private int _earnedCredits;
+    private GameResult _levelResult;
+
+    public GameResult LevelResult => _levelResult;
+    public int EarnedCredits => _earnedCredits;
+
+    public void Show(int earnedCredits, int distance, GameResult levelResult)
+    {
+        _earnedCredits = earnedCredits;
+        _levelResult = levelResult;
+        var progress = ProgressManager.Instance;
+        if (_cretitsText != null) _cretitsText.Text = string.Format(CultureInfo.InvariantCulture, "+{0} CR", earnedCredits);
+        // The unit is the Cyrillic Em in every language.
+        if (_distanceText != null) _distanceText.Text = Localization.Get("ResultDistance") + ": " + distance.ToString(CultureInfo.InvariantCulture) + "М";
+
+        string titleKey;
+        switch (levelResult)
+        {
+            case GameResult.Crashed:
+                titleKey = "ResultUpsideDown";
+                break;
+            case GameResult.LevelComplete:
+                titleKey = "ResultLevelCompleted";
+                if (!progress.OpenNextLevel()) progress.SetInt("Gameover", 1);
+                break;
+            default:
+                titleKey = "ResultOutOfFuel";
+                if (RoverController.CurrentRover is { IsRoverFullyUpgraded: true }) _tutorialTip?.SetActive(true);
+                break;
+        }
+        if (_titleText != null) _titleText.Text = Localization.Get(titleKey);
+        GameObject.SetActive(true);
+        progress.GiveCurrency("Credit", earnedCredits);
+        var level = GameplayContext.Instance.SelectedLevel;
+        if (level != null) AppStat.CompleteGameplaySession(level.Id);
+    }
+
+    public void ToHangar() => CompleteLevel();
+
+    public void CompleteLevel() =>
+        SceneLoader.Instance.LoadLevel(_levelResult == GameResult.LevelComplete ? "LevelsMenu" : "HangarMenu", true);
+
+    public void Hide() => GameObject.SetActive(false);
+}
