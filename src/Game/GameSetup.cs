@@ -8,12 +8,15 @@ namespace Regolith.Game;
 public static class GameSetup
 {
     /// <summary>The scene the executable opens unless told otherwise.</summary>
-    public const string StartScene = BootScene.Name;
+    public const string StartScene = StartupScene.Name;
 
     public static void Install(GameLoop loop)
     {
         GameAudio.Install(loop);
-        loop.Scenes.Register(BootScene.Name, BootScene.Build);
+        Layers.SetUpCollisionMatrix();
+        loop.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        loop.Scenes.Register(LevelLoaderScene.Name, LevelLoaderScene.Build);
+        LevelScene.RegisterAll(loop);
         loop.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         loop.Scenes.Register(PhysicsSandboxScene.Name, PhysicsSandboxScene.Build);
         loop.Scenes.Register(SoundBoardScene.Name, SoundBoardScene.Build);

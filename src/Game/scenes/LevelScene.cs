@@ -1,0 +1,87 @@
+using System.Numerics;
+using Regolith.Engine;
+using Regolith.Game.Art;
+using Regolith.Game.Data;
+using Regolith.Game.Run;
+using Regolith.Game.Templates;
+
+namespace Regolith.Game.Scenes;
+
+/// <summary>A level from its layout ("Levels/&lt;id&gt;") and its world's look: camera, sky, ground, beacon, run controller, HUD.</summary>
+public static class LevelScene
+{
+    public static void RegisterAll(GameLoop loop)
+    {
+        foreach (var level in LevelSettings.Instance.LevelsInfo)
+        {
+            var id = level.Id;
+            loop.Scenes.Register(level.SceneName, _ => Build(id));
+        }
+    }
+
+    public static void Build(string levelId)
+    {
+        var info = LevelSettings.GetLevelInfoById(levelId);
+        var layout = Assets.Load<LevelLayout>("Levels/" + levelId);
+        if (info == null || layout == null) return;
+        var problems = layout.Problems();
+        if (problems.Count > 0)
+        {
+            Log.Error($"Level layout \"Levels/{levelId}\" is invalid: {string.Join("; ", problems)}");
+            return;
+        }
+        var look = WorldLooks.For(levelId);
+
+        var camera = Camera(look);
+        WorldArt.Background(look);
+        Terrain(layout, look);
+        WorldArt.Beacon(layout.Finish, look);
+
+        var controller = new GameObject("GameplayController").AddComponent<GameplayController>();
+        controller._levelInfo = info;
+        controller._roverInfo = RoverSettings.GetRoverInfoById(info.RoverId);
+        controller._carStartPosition = new Vector3(layout.Start, 0);
+        controller._finishPosition = new Vector3(layout.Finish, 0);
+        controller._targetCamera = camera;
+        LevelHud.Build(controller);
+    }
+
+    private static CameraController Camera(WorldLook look)
+    {
+        var obj = new GameObject("Camera");
+        obj.Transform.Position = new Vector3(0, 0, -10);
+        var camera = obj.AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromHex(look.SkyTop);
+        var controller = obj.AddComponent<CameraController>();
+        controller._camera = camera;
+        return controller;
+    }
+
+    private static void Terrain(LevelLayout layout, WorldLook look)
+    {
+        var root = new GameObject("Terrain");
+        var terrain = root.AddComponent<TerrainController>();
+        var material = new PhysicsMaterial2D("Ground_" + look.Name, look.Friction);
+        var terrainLook = WorldArt.Terrain(look);
+        for (var i = 0; i < layout.Chunks.Count; i++)
+        {
+            var spec = layout.Chunks[i];
+            var chunk = new GameObject($"Chunk{i}", root.Transform) { Layer = Layers.Ground };
+            chunk.Transform.Position = new Vector3(spec.Origin, 0);
+            var path = chunk.AddComponent<TerrainPath>();
+            path.Points = spec.Points;
+            path.Look = terrainLook;
+            path.Material = material;
+            path.SortingOrder = -10;
+            terrain.Chunks.Add(path);
+        }
+
+        var bound = new GameObject("Bound") { Layer = Layers.Bound };
+        bound.Transform.Position = new Vector3(layout.Start.X - 25, 0, 0);
+        var trigger = bound.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector2(2, 400);
+        bound.AddComponent<BoundDestroyer>();
+        terrain.Bound = bound.Transform;
+    }
+}

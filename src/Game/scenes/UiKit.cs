@@ -1,0 +1,90 @@
+using System.Numerics;
+using Regolith.Engine;
+using Regolith.Engine.UI;
+using Regolith.Game.Art;
+using Regolith.Game.Ui;
+
+namespace Regolith.Game.Scenes;
+
+/// <summary>Short calls that put the style's panels, texts and buttons on a canvas.</summary>
+public static class UiKit
+{
+    public static readonly Vector2 ReferenceResolution = new(1280, 720);
+
+    public static Canvas Canvas(string name, int sortOrder = 0)
+    {
+        var canvas = Engine.UI.Canvas.Create(name, sortOrder);
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.MatchWidthOrHeight = 1f;
+        return canvas;
+    }
+
+    public static RectTransform Rect(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Set(anchor, anchor, pivot ?? anchor, position, size);
+        return rect;
+    }
+
+    public static RectTransform Stretched(RectTransform parent, string name)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        return rect;
+    }
+
+    public static Image Panel(RectTransform rect, Color? color = null)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = UiArt.Panel;
+        image.Type = ImageType.Sliced;
+        image.Color = color ?? UiArt.Navy.WithAlpha(0.92f);
+        return image;
+    }
+
+    public static Image Dimmer(RectTransform parent, string name)
+    {
+        var rect = Stretched(parent, name);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = UiArt.Pixel;
+        image.Color = new Color(0, 0, 0, 0.33f);
+        return image;
+    }
+
+    public static Label Text(RectTransform parent, string name, string text, float size, TextAnchor alignment, Color? color = null)
+    {
+        var rect = Stretched(parent, name);
+        var label = rect.GameObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Alignment = alignment;
+        label.Color = color ?? UiArt.Body;
+        return label;
+    }
+
+    /// <summary>A label that shows the text of a localization key in the current language.</summary>
+    public static Label LocalizedText(RectTransform parent, string name, string key, float size, TextAnchor alignment, Color? color = null)
+    {
+        var label = Text(parent, name, "", size, alignment, color);
+        label.GameObject.AddComponent<UILocalizedText>()._key = key;
+        return label;
+    }
+
+    /// <summary>An amber button with a localized caption; <paramref name="onClick"/> runs on click or hotkey.</summary>
+    public static Button Button(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string key, Action onClick,
+        Key hotkey = Key.None, Color? tint = null)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = UiArt.Button;
+        image.Type = ImageType.Sliced;
+        image.Color = tint ?? UiArt.Amber;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.Hotkey = hotkey;
+        button.Clicked += onClick;
+        var caption = LocalizedText(rect, "Caption", key, size.Y * 0.42f, TextAnchor.MiddleCenter, UiArt.Navy);
+        caption.RectTransform.Stretch(8, 6, 8, 2);
+        return button;
+    }
+}

@@ -1,0 +1,19 @@
+using Regolith.Engine;
+using Regolith.Engine.UI;
+
+namespace Regolith.Game.Ui;
+
+/// <summary>Stretches its fill across the bar by the scene loader's progress.</summary>
+public sealed class LoadingProgressBar : Component
+{
+    internal RectTransform? _fill;
+
+    public float Shown { get; private set; }
+
+    protected override void Update()
+    {
+        if (_fill == null) return;
+        Shown = SceneLoader.Instance.Progress;
+        _fill.AnchorMax = new System.Numerics.Vector2(Mathf.Clamp01(Shown), 1);
+    }
+}
