@@ -83,10 +83,7 @@ public static class UiGalleryScene
     {
         var panel = RectTransform.Create(name, parent);
         panel.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, position, size);
-        var image = panel.GameObject.AddComponent<Image>();
-        image.Sprite = GallerySprites.Panel;
-        image.Type = ImageType.Sliced;
-        image.Color = new Color(0.24f, 0.27f, 0.38f, 0.94f);
+        Sliced(panel, GallerySprites.Panel, new Color(0.24f, 0.27f, 0.38f, 0.94f));
         return panel;
     }
 
@@ -107,8 +104,7 @@ public static class UiGalleryScene
 
     private static void BuildControls(RectTransform panel)
     {
-        var heading = Text(panel, "SliderLabel", "Slider (whole numbers 0–10): 4", 22, TextAnchor.MiddleLeft);
-        heading.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(-40, 30));
+        var heading = Heading(panel, "SliderLabel", "Slider (whole numbers 0–10): 4", 18);
 
         var slider = BuildSlider(panel);
         slider.OnValueChanged += v => heading.Text = $"Slider (whole numbers 0–10): {v:0}";
@@ -142,18 +138,11 @@ public static class UiGalleryScene
     {
         var root = RectTransform.Create("Slider", panel);
         root.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(-60, 36));
-        var track = root.GameObject.AddComponent<Image>();
-        track.Sprite = GallerySprites.Pill;
-        track.Type = ImageType.Sliced;
-        track.Color = new Color(0.2f, 0.22f, 0.3f);
+        Sliced(root, GallerySprites.Pill, new Color(0.2f, 0.22f, 0.3f));
 
         var fill = RectTransform.Create("Fill", root);
         fill.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Sprite = GallerySprites.Pill;
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = Accent;
-        fillImage.RaycastTarget = false;
+        Sliced(fill, GallerySprites.Pill, Accent).RaycastTarget = false;
 
         var handle = RectTransform.Create("Handle", root);
         handle.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44));
@@ -175,10 +164,7 @@ public static class UiGalleryScene
     {
         var rect = RectTransform.Create(name, parent);
         rect.SizeDelta = new Vector2(172, 56);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = GallerySprites.Panel;
-        image.Type = ImageType.Sliced;
-        image.Color = new Color(0.36f, 0.55f, 1f);
+        Sliced(rect, GallerySprites.Panel, new Color(0.36f, 0.55f, 1f));
         var label = Text(rect, "Caption", caption, 22, TextAnchor.MiddleCenter);
         label.RectTransform.Stretch();
         var button = rect.GameObject.AddComponent<Button>();
@@ -188,8 +174,7 @@ public static class UiGalleryScene
 
     private static void BuildList(RectTransform panel)
     {
-        var heading = Text(panel, "ListHeading", "Vertical scroll view", 22, TextAnchor.MiddleLeft);
-        heading.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(-40, 30));
+        Heading(panel, "ListHeading", "Vertical scroll view", 12);
         var view = ScrollArea(panel, "ListScroll", horizontal: false);
         view.Viewport.Stretch(16, 16, 16, 50);
         var content = view.Content!;
@@ -203,10 +188,7 @@ public static class UiGalleryScene
         {
             var item = RectTransform.Create($"ListItem{i}", content);
             item.SizeDelta = new Vector2(100, 44);
-            var bg = item.GameObject.AddComponent<Image>();
-            bg.Sprite = GallerySprites.Panel;
-            bg.Type = ImageType.Sliced;
-            bg.Color = i % 2 == 0 ? new Color(0.3f, 0.34f, 0.5f) : new Color(0.36f, 0.4f, 0.58f);
+            Sliced(item, GallerySprites.Panel, i % 2 == 0 ? new Color(0.3f, 0.34f, 0.5f) : new Color(0.36f, 0.4f, 0.58f));
             var text = Text(item, "Text", $"Row {i} · Строка {i} · Satır {i}", 20, TextAnchor.MiddleLeft);
             text.RectTransform.Stretch(14, 0, 8, 0);
         }
@@ -214,8 +196,7 @@ public static class UiGalleryScene
 
     private static void BuildStrip(RectTransform panel)
     {
-        var heading = Text(panel, "StripHeading", "Horizontal scroll view (drag it)", 22, TextAnchor.MiddleLeft);
-        heading.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-40, 30));
+        Heading(panel, "StripHeading", "Horizontal scroll view (drag it)", 8);
         var view = ScrollArea(panel, "StripScroll", horizontal: true);
         view.Viewport.Stretch(16, 12, 16, 42);
         var content = view.Content!;
@@ -230,10 +211,7 @@ public static class UiGalleryScene
         {
             var card = RectTransform.Create($"Card{i}", content);
             card.SizeDelta = new Vector2(130, 136);
-            var bg = card.GameObject.AddComponent<Image>();
-            bg.Sprite = GallerySprites.Panel;
-            bg.Type = ImageType.Sliced;
-            bg.Color = new Color(0.32f, 0.35f, 0.5f);
+            Sliced(card, GallerySprites.Panel, new Color(0.32f, 0.35f, 0.5f));
             var icon = RectTransform.Create("Icon", card);
             icon.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(88, 88));
             icon.GameObject.AddComponent<Image>().Sprite = GallerySprites.Planet(i);
@@ -253,6 +231,23 @@ public static class UiGalleryScene
         view.Horizontal = horizontal;
         view.Vertical = !horizontal;
         return view;
+    }
+
+    private static Image Sliced(RectTransform rect, Sprite sprite, Color color)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A line of text across the top of a panel, <paramref name="top"/> units below its edge.</summary>
+    private static Label Heading(RectTransform panel, string name, string text, float top)
+    {
+        var heading = Text(panel, name, text, 22, TextAnchor.MiddleLeft);
+        heading.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -top), new Vector2(-40, 30));
+        return heading;
     }
 
     private static Label Text(RectTransform parent, string name, string text, float size, TextAnchor anchor)
