@@ -13,7 +13,6 @@ public sealed class SpriteAtlas(string name, int pageSize = 1024, FilterMode fil
     private readonly List<(Texture Texture, ShelfPacker Packer)> _pages = new();
 
     public string Name { get; } = name;
-    public IReadOnlyList<Texture> Pages => _pages.ConvertAll(p => p.Texture);
 
     public Sprite Add(Pixmap picture, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string spriteName = "")
     {
