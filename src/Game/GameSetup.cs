@@ -1,4 +1,5 @@
 using Regolith.Engine;
+using Regolith.Game.Audio;
 using Regolith.Game.Scenes;
 
 namespace Regolith.Game;
@@ -11,7 +12,9 @@ public static class GameSetup
 
     public static void Install(GameLoop loop)
     {
+        GameAudio.Install(loop);
         loop.Scenes.Register(BootScene.Name, BootScene.Build);
         loop.Scenes.Register(PhysicsSandboxScene.Name, PhysicsSandboxScene.Build);
+        loop.Scenes.Register(SoundBoardScene.Name, SoundBoardScene.Build);
     }
 }

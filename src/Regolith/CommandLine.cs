@@ -19,6 +19,7 @@ internal sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public double ScreenshotAt { get; init; } = 2;
     public string? LogFile { get; init; }
+    public string? ExportSounds { get; init; }
 }
 
 /// <summary>Reads the flags; any problem is a <see cref="UsageException"/> naming it.</summary>
@@ -39,6 +40,7 @@ internal static class CommandLine
           --screenshot-at SECS   ... after SECS seconds (default 2)
           --log FILE             write the log to FILE (default: Logs/regolith.log in the data folder)
           --dev                  developer tools (frame-time overlay, cheats)
+          --export-sounds DIR    write every sound and music clip to WAV files in DIR and exit
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -71,6 +73,7 @@ internal static class CommandLine
                 "--screenshot" => o with { Screenshot = Value() },
                 "--screenshot-at" => o with { ScreenshotAt = Seconds() },
                 "--log" => o with { LogFile = Value() },
+                "--export-sounds" => o with { ExportSounds = Value() },
                 _ => throw new UsageException($"unknown option \"{flag}\""),
             };
         }

@@ -1,5 +1,6 @@
 using Regolith.Engine;
 using Regolith.Game;
+using Regolith.Game.Audio;
 
 namespace Regolith;
 
@@ -17,7 +18,16 @@ internal static class Program
         }
         if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
         if (options.Version) { Console.WriteLine($"Regolith {Application.Version}"); return 0; }
+        if (options.ExportSounds is { } dir) return ExportSounds(dir);
         return Run(options);
+    }
+
+    private static int ExportSounds(string dir)
+    {
+        var console = new ConsoleLogSink(LogLevel.Warning);
+        Log.AddSink(console);
+        try { return SoundExport.Run(dir, Console.Out); }
+        finally { Log.RemoveSink(console); }
     }
 
     /// <summary>Runs the game; headless runs fail (1) when an error was logged or an exception escaped.</summary>

@@ -3,7 +3,7 @@ namespace Regolith.Engine;
 /// <summary>
 /// One running engine: its scenes, components, time, routines, tweens, services and the frame order.
 /// Hosts create it and run frames; game code reaches it through the static facades.
-/// <para>Frame order: input → physics steps (FixedUpdate, fixed-step systems) → Update → timed routines → posted callbacks →
+/// <para>Frame order: input → audio voices → physics steps (FixedUpdate, fixed-step systems) → Update → timed routines → posted callbacks →
 /// tweens → LateUpdate → drawing (render passes, then OnGui) → end-of-frame routines → deferred destroys →
 /// scene activation → settings written.</para>
 /// </summary>
@@ -42,6 +42,8 @@ public sealed class GameLoop
 
     public IClock Clock { get; }
     public IGraphicsBackend Graphics { get; set; }
+    /// <summary>Where sources play; silent until a host opens a sound device.</summary>
+    public IAudioBackend Audio { get; set; } = new SilentAudio();
     public bool Headless { get; }
     public SceneManager Scenes { get; }
     public SettingsStore Settings { get; }
@@ -110,6 +112,7 @@ public sealed class GameLoop
         Time.BeginFrame(Clock.NextFrameDelta());
         PollInput?.Invoke();
         Input.BeginFrame();
+        UpdateAudio();
         Scenes.AdvanceLoading();
 
         Lifecycle.RunPendingStarts();
@@ -144,6 +147,12 @@ public sealed class GameLoop
         Time.InFixedStep = false;
         Time.AdvanceFixed();
         Lifecycle.RunPendingStarts();
+    }
+
+    private void UpdateAudio()
+    {
+        try { Audio.Update(); }
+        catch (Exception e) { Log.Exception(e, Audio.GetType().Name); }
     }
 
     private static void RunList(CallbackList list, Action<Component> call)
@@ -185,6 +194,7 @@ public sealed class GameLoop
         Lifecycle.Broadcast(AllRoots(), static c => c.OnApplicationQuit());
         Settings.Save();
         Scenes.UnloadAll();
+        Audio.Dispose();
         if (_current == this) _current = null;
     }
 

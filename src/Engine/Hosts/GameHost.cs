@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Regolith.Engine;
 
 /// <summary>
@@ -11,6 +13,8 @@ public abstract class GameHost : IDisposable
     private int _nextScripted;
     private bool _screenshotTaken;
     private bool _disposed;
+    private volatile bool _signalledQuit;
+    private readonly PosixSignalRegistration? _sigterm;
 
     protected GameHost(HostOptions options, IClock clock, IGraphicsBackend graphics, bool headless, IUrlOpener opener)
     {
@@ -28,7 +32,19 @@ public abstract class GameHost : IDisposable
         Loop = new GameLoop(services, clock, graphics, headless);
         Loop.PollInput += PlayScript;
         Loop.FrameDrawn += AfterDraw;
+        // Ctrl+C and SIGTERM end the run like closing the window: quit callbacks run and saves happen.
+        Console.CancelKeyPress += OnCancel;
+        _sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _signalledQuit = true; });
     }
+
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        _signalledQuit = true;
+    }
+
+    /// <summary>True once the game asked to quit or the process was told to stop.</summary>
+    protected bool ShouldStop => Loop.QuitRequested || _signalledQuit;
 
     public GameLoop Loop { get; }
     /// <summary>Every line logged since the host started.</summary>
@@ -71,6 +87,8 @@ public abstract class GameHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Console.CancelKeyPress -= OnCancel;
+        _sigterm?.Dispose();
         Loop.Shutdown();
         Log.RemoveSink(Memory);
         if (_consoleLog != null) Log.RemoveSink(_consoleLog);

@@ -15,7 +15,7 @@ public sealed class HeadlessHost : GameHost
 
     public override void Run()
     {
-        while (!Loop.QuitRequested) Frame();
+        while (!ShouldStop) Frame();
     }
 
     public void Step(int frames = 1)

@@ -10,8 +10,6 @@ namespace Regolith.Engine;
 /// </summary>
 public sealed class WindowHost : GameHost
 {
-    private volatile bool _signalledQuit;
-    private readonly PosixSignalRegistration? _sigterm;
     private int _appliedFrameRate = -1;
 
     private WindowHost(HostOptions options) : base(options, new RealClock(), new NullGraphics(), headless: false, new SystemUrlOpener())
@@ -22,9 +20,8 @@ public sealed class WindowHost : GameHost
         RL.SetWindowMinSize(320, 240);
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Loop.Graphics = new RaylibGraphics();
+        OpenAudio();
         Loop.PollInput += Poll;
-        Console.CancelKeyPress += OnCancel;
-        _sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _signalledQuit = true; });
     }
 
     /// <summary>Opens a window, or returns none with the reason when no display can be opened.</summary>
@@ -34,10 +31,10 @@ public sealed class WindowHost : GameHost
         return problem == null ? new WindowHost(options) : null;
     }
 
-    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    private void OpenAudio()
     {
-        e.Cancel = true;
-        _signalledQuit = true;
+        if (RaylibAudio.TryOpen() is { } audio) Loop.Audio = audio;
+        else Log.Warning("No sound device is ready: playing silently");
     }
 
     private void Poll()
@@ -60,14 +57,12 @@ public sealed class WindowHost : GameHost
 
     public override void Run()
     {
-        while (!Loop.QuitRequested && !_signalledQuit && !RL.WindowShouldClose()) Frame();
+        while (!ShouldStop && !RL.WindowShouldClose()) Frame();
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        Console.CancelKeyPress -= OnCancel;
-        _sigterm?.Dispose();
         RL.CloseWindow();
     }
 }

@@ -37,7 +37,10 @@ public static class DataFolder
     /// Replaces a file's contents so that a crash at any moment leaves either the old or the new file:
     /// write a temporary file beside it, flush it to disk, then rename it over the old one.
     /// </summary>
-    public static void WriteAllTextAtomic(string path, string text)
+    public static void WriteAllTextAtomic(string path, string text) => WriteAllBytesAtomic(path, new UTF8Encoding(false).GetBytes(text));
+
+    /// <inheritdoc cref="WriteAllTextAtomic"/>
+    public static void WriteAllBytesAtomic(string path, ReadOnlySpan<byte> bytes)
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
@@ -46,7 +49,6 @@ public static class DataFolder
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = new UTF8Encoding(false).GetBytes(text);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }

@@ -23,6 +23,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--seed needs a whole number", "--seed", "many")]
     [InlineData("--quit-after needs a number of seconds", "--quit-after", "-3")]
     [InlineData("cannot be read", "--input-script", "/nonexistent/script.txt")]
+    [InlineData("--export-sounds needs a value", "--export-sounds")]
     public void BadInputIsNamedExitsTwoAndWritesNothing(string expected, params string[] args)
     {
         var data = Path.Combine(_dir.FullName, "data");
@@ -51,7 +52,7 @@ public class CommandLineTests : IDisposable
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
         foreach (var flag in new[] { "--help", "--version", "--data-dir", "--headless", "--scene", "--seed", "--input-script",
-                     "--quit-after", "--screenshot", "--screenshot-at", "--log" })
+                     "--quit-after", "--screenshot", "--screenshot-at", "--log", "--export-sounds" })
             Assert.Contains(flag, output);
     }
 
@@ -70,5 +71,19 @@ public class CommandLineTests : IDisposable
         var (code, _, err) = Run("--headless", "--quit-after", "1", "--scene", "Atlantis", "--data-dir", Path.Combine(_dir.FullName, "d"));
         Assert.Equal(2, code);
         Assert.Contains("unknown scene \"Atlantis\"", err);
+    }
+
+    [Fact]
+    public void ExportWritesEveryClipAsAWavFileAndExits()
+    {
+        var dir = Path.Combine(_dir.FullName, "sounds");
+        var (code, output, err) = Run("--export-sounds", dir);
+        Assert.True(code == 0, err);
+        foreach (var id in new[] { "ButtonClick", "EngineLoop", "GunShot", "EnemyDeath", "EnemyVoice3", "PropBreak4", "Crash", "Turbo", "MenuHangar", "WorldStorm" })
+        {
+            var clip = Engine.AudioClip.FromWav(id, File.ReadAllBytes(Path.Combine(dir, id + ".wav")));
+            Assert.True(clip is { Length: > 0 }, id);
+            Assert.Contains(id, output);
+        }
     }
 }

@@ -1,0 +1,3 @@
+namespace Regolith.Engine;
+
+public enum FilterType { None, LowPass, HighPass, BandPass }

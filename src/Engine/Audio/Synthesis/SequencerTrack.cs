@@ -1,0 +1,52 @@
+namespace Regolith.Engine;
+
+/// <summary>One instrument's notes in a <see cref="Sequencer"/>, with an optional echo.</summary>
+public sealed class SequencerTrack
+{
+    private readonly Sequencer _sequencer;
+    private readonly List<(double Beat, double Beats, float Frequency, float Velocity)> _notes = new();
+
+    internal SequencerTrack(Sequencer sequencer, IInstrument instrument, float gain)
+    {
+        _sequencer = sequencer;
+        Instrument = instrument;
+        Gain = gain;
+    }
+
+    public IInstrument Instrument { get; }
+    public float Gain { get; }
+    public double EchoBeats { get; private set; }
+    public float EchoFeedback { get; private set; }
+    public float EchoMix { get; private set; }
+    public int NoteCount => _notes.Count;
+
+    public SequencerTrack Note(double beat, double beats, float frequency, float velocity = 1f)
+    {
+        _notes.Add((beat, beats, frequency, velocity));
+        return this;
+    }
+
+    public SequencerTrack WithEcho(double beats, float feedback, float mix)
+    {
+        (EchoBeats, EchoFeedback, EchoMix) = (beats, feedback, mix);
+        return this;
+    }
+
+    internal void RenderInto(float[] buffer)
+    {
+        // Music repeats the same notes a lot: each distinct note is synthesized once.
+        var rendered = new Dictionary<(float, double, float), float[]>();
+        var rate = _sequencer.SampleRate;
+        foreach (var (beat, beats, frequency, velocity) in _notes)
+        {
+            var key = (frequency, beats, velocity);
+            if (!rendered.TryGetValue(key, out var samples))
+            {
+                var gate = (float)(beats * _sequencer.SecondsPerBeat);
+                rendered[key] = samples = Instrument.Render(frequency, gate, velocity, rate, (uint)(rendered.Count + 1));
+            }
+            Mixing.Add(buffer, samples, _sequencer.SampleAt(beat), 1f, wrap: true);
+        }
+        if (EchoMix > 0) Mixing.Echo(buffer, _sequencer.SampleAt(EchoBeats), EchoFeedback, EchoMix, wrap: true);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Regolith.Engine;
+
+public enum Waveform { Sine, Square, Saw, Triangle, Noise }

@@ -1,0 +1,106 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Regolith.Engine;
+
+/// <summary>RIFF WAV reading (8/16/24/32-bit integer and 32-bit float PCM) and 16-bit writing.</summary>
+internal static class WavCodec
+{
+    private const int FormatPcm = 1;
+    private const int FormatFloat = 3;
+    private const int FormatExtensible = 0xFFFE;
+
+    public static byte[] Encode(AudioClip clip)
+    {
+        var samples = clip.Samples;
+        var dataBytes = samples.Length * 2;
+        var bytes = new byte[44 + dataBytes];
+        var span = bytes.AsSpan();
+        Encoding.ASCII.GetBytes("RIFF", span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
+        Encoding.ASCII.GetBytes("WAVEfmt ", span[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(span[20..], FormatPcm);
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.SampleRate * clip.Channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(clip.Channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
+        Encoding.ASCII.GetBytes("data", span[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
+        var data = span[44..];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var s = samples[i];
+            if (float.IsNaN(s)) s = 0;
+            var v = (short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767f);
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], v);
+        }
+        return bytes;
+    }
+
+    public static AudioClip Decode(string name, byte[] bytes)
+    {
+        var span = bytes.AsSpan();
+        if (span.Length < 12 || !span[..4].SequenceEqual("RIFF"u8) || !span[8..12].SequenceEqual("WAVE"u8))
+            throw new FormatException("no RIFF/WAVE header");
+        int format = 0, channels = 0, rate = 0, bits = 0;
+        var pos = 12;
+        while (pos + 8 <= span.Length)
+        {
+            var id = span.Slice(pos, 4);
+            var size = BinaryPrimitives.ReadInt32LittleEndian(span[(pos + 4)..]);
+            var body = pos + 8;
+            if (size < 0 || body + size > span.Length)
+            {
+                // Writers that stream often leave the data size unfinished: take what is there.
+                if (!id.SequenceEqual("data"u8)) throw new FormatException("a chunk runs past the end of the file");
+                size = span.Length - body;
+            }
+            if (id.SequenceEqual("fmt "u8))
+            {
+                if (size < 16) throw new FormatException("format chunk too short");
+                format = BinaryPrimitives.ReadUInt16LittleEndian(span[body..]);
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(span[(body + 2)..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(span[(body + 4)..]);
+                bits = BinaryPrimitives.ReadUInt16LittleEndian(span[(body + 14)..]);
+                if (format == FormatExtensible && size >= 26) format = BinaryPrimitives.ReadUInt16LittleEndian(span[(body + 24)..]);
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (channels == 0) throw new FormatException("data chunk before the format chunk");
+                return new AudioClip(name, ReadSamples(span.Slice(body, size), format, bits, channels), Positive(rate), Channels(channels));
+            }
+            pos = body + size + (size & 1);
+        }
+        throw new FormatException("no data chunk");
+    }
+
+    private static int Positive(int rate) => rate > 0 ? rate : throw new FormatException($"sample rate {rate}");
+
+    private static int Channels(int channels) => channels is 1 or 2 ? channels : throw new FormatException($"{channels} channels (1 or 2 supported)");
+
+    private static float[] ReadSamples(ReadOnlySpan<byte> data, int format, int bits, int channels)
+    {
+        var width = bits / 8;
+        if (width == 0 || (format, bits) is not ((FormatPcm, 8) or (FormatPcm, 16) or (FormatPcm, 24) or (FormatPcm, 32) or (FormatFloat, 32)))
+            throw new FormatException($"unsupported sample format {format} with {bits} bits");
+        var count = data.Length / width / channels * channels;
+        var samples = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            var s = data.Slice(i * width, width);
+            samples[i] = (format, bits) switch
+            {
+                (FormatFloat, _) => Finite(BinaryPrimitives.ReadSingleLittleEndian(s)),
+                (_, 8) => (s[0] - 128) / 128f,
+                (_, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
+                (_, 24) => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
+                _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
+            };
+        }
+        return samples;
+    }
+
+    private static float Finite(float s) => float.IsFinite(s) ? Math.Clamp(s, -1f, 1f) : 0f;
+}

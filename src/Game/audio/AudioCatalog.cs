@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Regolith.Engine;
+
+namespace Regolith.Game.Audio;
+
+/// <summary>
+/// The game's sound recipes, read from "Audio/Instruments", "Audio/Sounds" and "Audio/Music": named synth
+/// patches, the drum kit, the effects, the songs and which songs play in menus and in levels.
+/// </summary>
+internal sealed class AudioCatalog
+{
+    private sealed record SoundsFile(Dictionary<string, SoundRecipe> Kit, Dictionary<string, SoundRecipe> Sounds);
+
+    private sealed record MusicFile(List<string> MenuScenes, List<string> MenuTracks, List<string> LevelTracks, Dictionary<string, SongRecipe> Songs);
+
+    public const string InstrumentsPath = "Audio/Instruments";
+    public const string SoundsPath = "Audio/Sounds";
+    public const string MusicPath = "Audio/Music";
+
+    public Dictionary<string, SynthPatch> Instruments { get; private init; } = new();
+    public Dictionary<string, SoundRecipe> Kit { get; private init; } = new();
+    public Dictionary<string, SoundRecipe> Sounds { get; private init; } = new();
+    public Dictionary<string, SongRecipe> Songs { get; private init; } = new();
+    public List<string> MenuScenes { get; private init; } = new();
+    public List<string> MenuTracks { get; private init; } = new();
+    public List<string> LevelTracks { get; private init; } = new();
+    /// <summary>Changes whenever any recipe text changes: the key of the clip cache.</summary>
+    public string Fingerprint { get; private init; } = "";
+
+    /// <summary>Reads the three files; a missing or broken one logs an error naming it and counts as empty.</summary>
+    public static AudioCatalog Load(AssetStore assets)
+    {
+        var texts = new[] { InstrumentsPath, SoundsPath, MusicPath }.Select(p => (Path: p, Text: assets.LoadText(p))).ToArray();
+        var instruments = Parse<Dictionary<string, SynthPatch>>(texts[0]) ?? new();
+        var sounds = Parse<SoundsFile>(texts[1]);
+        var music = Parse<MusicFile>(texts[2]);
+        return new AudioCatalog
+        {
+            Instruments = instruments,
+            Kit = sounds?.Kit ?? new(),
+            Sounds = sounds?.Sounds ?? new(),
+            Songs = music?.Songs ?? new(),
+            MenuScenes = music?.MenuScenes ?? new(),
+            MenuTracks = music?.MenuTracks ?? new(),
+            LevelTracks = music?.LevelTracks ?? new(),
+            Fingerprint = Hash(string.Join("\n", texts.Select(t => t.Text))),
+        };
+    }
+
+    private static T? Parse<T>((string Path, string? Text) file) where T : class
+    {
+        if (file.Text == null) return null;
+        try { return JsonSerializer.Deserialize<T>(file.Text, SoundJson.Options); }
+        catch (JsonException e)
+        {
+            Log.Error($"Sound recipes \"{file.Path}\" are malformed: {e.Message}");
+            return null;
+        }
+    }
+
+    private static string Hash(string text) =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)))[..16].ToLowerInvariant();
+
+    /// <summary>A named instrument, or none with an error naming the recipe that asked.</summary>
+    public SynthPatch? Instrument(string name, string usedBy)
+    {
+        if (Instruments.TryGetValue(name, out var patch)) return patch;
+        Log.Error($"Sound \"{usedBy}\" names the instrument \"{name}\", which \"{InstrumentsPath}\" does not have");
+        return null;
+    }
+}

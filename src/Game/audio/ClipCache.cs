@@ -1,0 +1,55 @@
+using Regolith.Engine;
+
+namespace Regolith.Game.Audio;
+
+/// <summary>
+/// Made clips kept as WAV files in a folder per version of the recipes and the synthesis, so they are
+/// rendered once, not at every start. Folders of other versions are deleted when a new one is filled.
+/// </summary>
+internal sealed class ClipCache(string root, string version)
+{
+    private readonly string _folder = Path.Combine(root, version);
+    private readonly Lock _lock = new();
+    private bool _staleDropped;
+
+    private string FileOf(string id) => Path.Combine(_folder, id + ".wav");
+
+    /// <summary>The cached clip, or none when it is not there or unreadable (then it is made again).</summary>
+    public AudioClip? Read(string id)
+    {
+        var file = FileOf(id);
+        if (!File.Exists(file)) return null;
+        try { return AudioClip.FromWav(id, File.ReadAllBytes(file)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cached sound \"{file}\" cannot be read ({e.Message}); making it again");
+            return null;
+        }
+    }
+
+    public void Write(AudioClip clip)
+    {
+        try
+        {
+            DropStale();
+            DataFolder.WriteAllBytesAtomic(FileOf(clip.Name), clip.ToWav());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Sound \"{clip.Name}\" cannot be cached in \"{_folder}\": {e.Message}");
+        }
+    }
+
+    private void DropStale()
+    {
+        lock (_lock)
+        {
+            if (_staleDropped) return;
+            _staleDropped = true;
+            if (!Directory.Exists(root)) return;
+            foreach (var dir in Directory.GetDirectories(root))
+                if (!string.Equals(Path.GetFullPath(dir), Path.GetFullPath(_folder), StringComparison.Ordinal))
+                    Directory.Delete(dir, recursive: true);
+        }
+    }
+}
