@@ -5,8 +5,8 @@ using Regolith.Engine.UI;
 namespace Regolith.Game.Scenes;
 
 /// <summary>
-/// Every widget of the toolkit on one screen over a small world: images (plain, nine-slice, raw), texts in
-/// the languages we ship, a slider, a horizontal and a vertical scroll view, layouts, and buttons that answer
+/// Every widget of the toolkit on one screen over a small world: images (plain, nine-slice, raw), a line of
+/// every language table we ship, a slider, a horizontal and a vertical scroll view, layouts, and buttons that answer
 /// clicks and keys. For looking at, and for the toolkit's own checks.
 /// </summary>
 public static class UiGalleryScene
@@ -16,18 +16,8 @@ public static class UiGalleryScene
     private static readonly Color Ink = new(0.93f, 0.95f, 1f);
     private static readonly Color Accent = new(0.98f, 0.62f, 0.25f);
 
-    internal static readonly string[] Samples =
-    [
-        "English: The quick brown fox jumps over the lazy dog.",
-        "Deutsch: Zwölf Boxkämpfer jagen Viktor quer über den großen Sylter Deich.",
-        "Polski: Zażółć gęślą jaźń. Pchnąć w tę łódź jeża lub ośm skrzyń fig.",
-        "Türkçe: Pijamalı hasta yağız şoföre çabucak güvendi. İstanbul, Iğdır.",
-        "Русский: Съешь же ещё этих мягких французских булок, да выпей чаю.",
-        "Français: Dès Noël, où un zéphyr haï me vêt de glaçons würmiens.",
-        "Español: ¿Qué tal? El pingüino Wenceslao hizo kilómetros bajo exhaustiva lluvia.",
-        "Português: Não, coração — à beira-mar, três irmãs põem o café.",
-        "Italiano: Quel vituperabile xenofobo zelante assaggia il whisky ed esclama: alleluja!",
-    ];
+    /// <summary>The line every language table is shown by.</summary>
+    private const string SampleKey = "Story_06";
 
     public static void Build(Scene scene)
     {
@@ -92,13 +82,15 @@ public static class UiGalleryScene
         var column = RectTransform.Create("Languages", panel);
         column.Stretch(18, 18, 18, 18);
         var layout = column.GameObject.AddComponent<VerticalLayout>();
-        layout.Spacing = 8;
+        layout.Spacing = 6;
         layout.ExpandChildren = true;
-        foreach (var sample in Samples)
+        var texts = Localization.Service;
+        foreach (var code in texts.SupportedLanguages.Order(StringComparer.Ordinal))
         {
-            var label = Text(column, "Sample", sample, 20, TextAnchor.UpperLeft);
+            if (texts.Table(code)?.GetValueOrDefault(SampleKey) is not { Length: > 0 } sample) continue;
+            var label = Text(column, $"Sample-{code}", $"{code}: {sample}", 17, TextAnchor.UpperLeft);
             label.Wrap = true;
-            label.RectTransform.SizeDelta = new Vector2(404, 56);
+            label.RectTransform.SizeDelta = new Vector2(404, 46);
         }
     }
 
