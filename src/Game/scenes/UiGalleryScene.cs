@@ -167,15 +167,10 @@ public static class UiGalleryScene
     private static void BuildList(RectTransform panel)
     {
         Heading(panel, "ListHeading", "Vertical scroll view", 12);
-        var view = ScrollArea(panel, "ListScroll", horizontal: false);
-        view.Viewport.Stretch(16, 16, 16, 50);
-        var content = view.Content!;
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
-        var layout = content.GameObject.AddComponent<VerticalLayout>();
-        layout.Spacing = 6;
-        layout.Padding.Set(6, 6, 6, 6);
+        var layout = ScrollArea(panel, "ListScroll", horizontal: false, spacing: 6);
         layout.ExpandChildren = true;
-        layout.FitContent = true;
+        var content = layout.RectTransform;
+        content.Parent!.Stretch(16, 16, 16, 50);
         for (var i = 1; i <= 24; i++)
         {
             var item = RectTransform.Create($"ListItem{i}", content);
@@ -189,15 +184,10 @@ public static class UiGalleryScene
     private static void BuildStrip(RectTransform panel)
     {
         Heading(panel, "StripHeading", "Horizontal scroll view (drag it)", 8);
-        var view = ScrollArea(panel, "StripScroll", horizontal: true);
-        view.Viewport.Stretch(16, 12, 16, 42);
-        var content = view.Content!;
-        content.Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 0));
-        var layout = content.GameObject.AddComponent<HorizontalLayout>();
-        layout.Spacing = 12;
-        layout.Padding.Set(8, 8, 8, 8);
-        layout.FitContent = true;
+        var layout = ScrollArea(panel, "StripScroll", horizontal: true, spacing: 12);
         layout.ChildAlignment = TextAnchor.MiddleLeft;
+        var content = layout.RectTransform;
+        content.Parent!.Stretch(16, 12, 16, 42);
         string[] worlds = ["Luna", "Mars", "Io", "Europa", "Titan", "Ceres", "Venus", "Callisto", "Ganymede", "Triton", "Pluto", "Eris"];
         for (var i = 0; i < worlds.Length; i++)
         {
@@ -212,17 +202,23 @@ public static class UiGalleryScene
         }
     }
 
-    private static ScrollView ScrollArea(RectTransform parent, string name, bool horizontal)
+    /// <summary>A scroll view along one axis whose content is a layout that grows with its children.</summary>
+    private static LayoutGroup ScrollArea(RectTransform parent, string name, bool horizontal, float spacing)
     {
         var viewport = RectTransform.Create(name, parent);
-        var hit = viewport.GameObject.AddComponent<Image>();
-        hit.Color = new Color(0, 0, 0, 0.18f);
+        viewport.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.18f);
         var content = RectTransform.Create("Content", viewport);
+        if (horizontal) content.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        else content.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         var view = viewport.GameObject.AddComponent<ScrollView>();
         view.Content = content;
         view.Horizontal = horizontal;
         view.Vertical = !horizontal;
-        return view;
+        LayoutGroup layout = horizontal ? content.GameObject.AddComponent<HorizontalLayout>() : content.GameObject.AddComponent<VerticalLayout>();
+        layout.Spacing = spacing;
+        layout.Padding.Set(8, 8, 8, 8);
+        layout.FitContent = true;
+        return layout;
     }
 
     private static Image Sliced(RectTransform rect, Sprite sprite, Color color)
