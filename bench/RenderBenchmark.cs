@@ -52,6 +52,26 @@ public sealed class RenderBenchmark : IBenchmark
             report.Note(build.MeanMs <= 1 && build.BytesPerFrame == 0 ? "goal met" : "goal missed");
         }
         finally { dir.Delete(recursive: true); }
+        MeasureGallery(report);
+    }
+
+    /// <summary>The widget gallery as the game runs it: layouts, scroll views, texts in nine languages.</summary>
+    private static void MeasureGallery(BenchReport report)
+    {
+        var dir = Directory.CreateTempSubdirectory("regolith-bench-");
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { DataDir = dir.FullName, ConsoleLog = false });
+            Game.GameSetup.Install(host.Loop);
+            host.LoadScene(Game.Scenes.UiGalleryScene.Name);
+            host.Step(120);
+            var meter = new FrameMeter();
+            for (var i = 0; i < Frames; i++) meter.Measure(host.Loop.BuildDrawList);
+            report.Note($"gallery: {host.Loop.DrawList.VertexCount} vertices in {host.Loop.DrawList.BatchCount} batches");
+            report.Figure("render.gallery_draw_list_mean", meter.MeanMs, "ms");
+            report.Figure("render.gallery_draw_list_alloc_per_frame", meter.BytesPerFrame, "bytes");
+        }
+        finally { dir.Delete(recursive: true); }
     }
 
     private static void BuildWorld()

@@ -51,6 +51,7 @@ public sealed class DrawList
     public void Quad(Texture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color32 color)
     {
+        if (texture == null && LastWhite() is { } white) (texture, uv0, uv1, uv2, uv3) = (white.Texture, white.Uv, white.Uv, white.Uv, white.Uv);
         var i = Reserve(texture, DrawMode.Quads, 4);
         var v = _vertices;
         v[i] = new Vertex(p0, uv0, color);
@@ -74,11 +75,18 @@ public sealed class DrawList
     /// <summary>One triangle; each corner brings its own texture coordinate and colour.</summary>
     public void Triangle(Texture? texture, in Vertex a, in Vertex b, in Vertex c)
     {
-        var i = Reserve(texture, DrawMode.Triangles, 3);
+        var white = texture == null ? LastWhite() : null;
+        var i = Reserve(white?.Texture ?? texture, DrawMode.Triangles, 3);
         _vertices[i] = a;
         _vertices[i + 1] = b;
         _vertices[i + 2] = c;
+        if (white is not { } w) return;
+        _vertices[i].Uv = _vertices[i + 1].Uv = _vertices[i + 2].Uv = w.Uv;
     }
+
+    /// <summary>The texture of the batch drawn last, when plain shapes can be drawn with it too.</summary>
+    private (Texture Texture, Vector2 Uv)? LastWhite() =>
+        _batchCount > 0 && _batches[_batchCount - 1].Texture is { WhiteUv: { } uv } t ? (t, uv) : null;
 
     /// <summary>A straight line <paramref name="thickness"/> pixels wide.</summary>
     public void Line(Vector2 a, Vector2 b, float thickness, Color32 color)

@@ -35,12 +35,5 @@ public static class Gui
 
     public static void Box(Rect rect, Color color) => Target?.FillRect(rect, Color32.From(color));
 
-    public static void Line(Vector2 a, Vector2 b, float thickness, Color color) => Target?.Line(a, b, thickness, Color32.From(color));
-
-    /// <summary>Draws a texture stretched over a rectangle.</summary>
-    public static void Texture(Rect rect, Texture texture, Color? tint = null) =>
-        Target?.Quad(texture, rect.Min, new Vector2(rect.X, rect.YMax), new Vector2(rect.XMax, rect.YMax), new Vector2(rect.XMax, rect.Y),
-            new Rect(0, 0, 1, 1), Color32.From(tint ?? Color.White));
-
     public static Vector2 Measure(string text, float size = 20f) => Fonts.Default.Measure(text, size);
 }

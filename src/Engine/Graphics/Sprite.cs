@@ -34,8 +34,5 @@ public sealed class Sprite
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
-    /// <summary>Texture coordinates (0..1) of a point given in pixels within the sprite, from its top-left.</summary>
-    public Vector2 Uv(float px, float py) => new((Rect.X + px) / Texture.Width, (Rect.Y + py) / Texture.Height);
-
     public override string ToString() => $"Sprite {Name}";
 }

@@ -4,8 +4,10 @@ using Regolith.Engine.UI;
 namespace Regolith.Engine;
 
 /// <summary>
-/// No window, no sound, no native library: a manual clock advances a fixed step per frame and frames run as
-/// fast as the machine allows. Tests and benchmarks drive the real game through it.
+/// No window, no sound: a manual clock advances a fixed step per frame and frames run as fast as the machine
+/// allows. The frame's draw list is built as in a window (only its submission is skipped), and text is measured
+/// with the same font metrics (raylib's CPU-only glyph rasterizer is the one native call). Tests and benchmarks
+/// drive the real game through it, pointer input included, by screen point or by element name.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {

@@ -42,6 +42,7 @@ public sealed class Font
         while (!Fits(order, side)) side *= 2;
         var pixels = new Pixmap(side, side);
         var packer = new ShelfPacker(side, side, Padding);
+        var block = packer.Place(Texture.WhiteBlock, Texture.WhiteBlock)!.Value;
         var placed = new List<Glyph>(order.Length);
         foreach (var g in order)
         {
@@ -54,7 +55,8 @@ public sealed class Font
         // Transparent texels stay white so scaled text keeps its colour at the edges.
         for (var i = 0; i < pixels.Pixels.Length; i++)
             if (pixels.Pixels[i].A == 0) pixels.Pixels[i] = new Color32(255, 255, 255, 0);
-        var font = new Font(name, baseSize, new Texture(pixels, FilterMode.Bilinear, $"font {name}") { Mipmaps = true }, silent: false);
+        var white = Texture.PaintWhiteBlock(pixels, block.X, block.Y);
+        var font = new Font(name, baseSize, new Texture(pixels, FilterMode.Bilinear, $"font {name}") { Mipmaps = true, WhiteUv = white }, silent: false);
         foreach (var g in placed) font.Add(g);
         return font;
     }
@@ -62,6 +64,7 @@ public sealed class Font
     private static bool Fits(RasterGlyph[] glyphs, int side)
     {
         var packer = new ShelfPacker(side, side, Padding);
+        packer.Place(Texture.WhiteBlock, Texture.WhiteBlock);
         foreach (var g in glyphs)
             if (packer.Place(g.Width, g.Height) == null) return false;
         return true;

@@ -25,9 +25,6 @@ public sealed class Label : Graphic
     public bool Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; _dirty = true; } } }
     public Font Font { get; set; } = Fonts.Default;
 
-    /// <summary>The size the text takes: unwrapped, or wrapped at the rectangle's width when wrapping.</summary>
-    public Vector2 PreferredSize => TextLayout.Measure(Font, _text, _fontSize, _wrap ? RectTransform.Width : float.PositiveInfinity);
-
     internal override void Populate(DrawList list, in Matrix3x2 toScreen, Rect rect)
     {
         if (_dirty || _laidOutFor != rect.Size)

@@ -5,8 +5,8 @@ using Regolith.Engine.UI;
 namespace Regolith.Game.Scenes;
 
 /// <summary>
-/// Every widget of the toolkit on one screen over a small world: images (plain, nine-slice, raw), texts in
-/// the languages we ship, a slider, a horizontal and a vertical scroll view, layouts, and buttons that answer
+/// Every widget of the toolkit on one screen over a small world: images (plain, nine-slice, raw), a line of
+/// every language table we ship, a slider, a horizontal and a vertical scroll view, layouts, and buttons that answer
 /// clicks and keys. For looking at, and for the toolkit's own checks.
 /// </summary>
 public static class UiGalleryScene
@@ -16,18 +16,8 @@ public static class UiGalleryScene
     private static readonly Color Ink = new(0.93f, 0.95f, 1f);
     private static readonly Color Accent = new(0.98f, 0.62f, 0.25f);
 
-    internal static readonly string[] Samples =
-    [
-        "English: The quick brown fox jumps over the lazy dog.",
-        "Deutsch: Zwölf Boxkämpfer jagen Viktor quer über den großen Sylter Deich.",
-        "Polski: Zażółć gęślą jaźń. Pchnąć w tę łódź jeża lub ośm skrzyń fig.",
-        "Türkçe: Pijamalı hasta yağız şoföre çabucak güvendi. İstanbul, Iğdır.",
-        "Русский: Съешь же ещё этих мягких французских булок, да выпей чаю.",
-        "Français: Dès Noël, où un zéphyr haï me vêt de glaçons würmiens.",
-        "Español: ¿Qué tal? El pingüino Wenceslao hizo kilómetros bajo exhaustiva lluvia.",
-        "Português: Não, coração — à beira-mar, três irmãs põem o café.",
-        "Italiano: Quel vituperabile xenofobo zelante assaggia il whisky ed esclama: alleluja!",
-    ];
+    /// <summary>The line every language table is shown by.</summary>
+    private const string SampleKey = "Story_06";
 
     public static void Build(Scene scene)
     {
@@ -83,10 +73,7 @@ public static class UiGalleryScene
     {
         var panel = RectTransform.Create(name, parent);
         panel.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, position, size);
-        var image = panel.GameObject.AddComponent<Image>();
-        image.Sprite = GallerySprites.Panel;
-        image.Type = ImageType.Sliced;
-        image.Color = new Color(0.24f, 0.27f, 0.38f, 0.94f);
+        Sliced(panel, GallerySprites.Panel, new Color(0.24f, 0.27f, 0.38f, 0.94f));
         return panel;
     }
 
@@ -95,20 +82,21 @@ public static class UiGalleryScene
         var column = RectTransform.Create("Languages", panel);
         column.Stretch(18, 18, 18, 18);
         var layout = column.GameObject.AddComponent<VerticalLayout>();
-        layout.Spacing = 8;
+        layout.Spacing = 6;
         layout.ExpandChildren = true;
-        foreach (var sample in Samples)
+        var texts = Localization.Service;
+        foreach (var code in texts.SupportedLanguages.Order(StringComparer.Ordinal))
         {
-            var label = Text(column, "Sample", sample, 20, TextAnchor.UpperLeft);
+            if (texts.Table(code)?.GetValueOrDefault(SampleKey) is not { Length: > 0 } sample) continue;
+            var label = Text(column, $"Sample-{code}", $"{code}: {sample}", 17, TextAnchor.UpperLeft);
             label.Wrap = true;
-            label.RectTransform.SizeDelta = new Vector2(404, 56);
+            label.RectTransform.SizeDelta = new Vector2(404, 46);
         }
     }
 
     private static void BuildControls(RectTransform panel)
     {
-        var heading = Text(panel, "SliderLabel", "Slider (whole numbers 0–10): 4", 22, TextAnchor.MiddleLeft);
-        heading.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(-40, 30));
+        var heading = Heading(panel, "SliderLabel", "Slider (whole numbers 0–10): 4", 18);
 
         var slider = BuildSlider(panel);
         slider.OnValueChanged += v => heading.Text = $"Slider (whole numbers 0–10): {v:0}";
@@ -142,18 +130,11 @@ public static class UiGalleryScene
     {
         var root = RectTransform.Create("Slider", panel);
         root.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(-60, 36));
-        var track = root.GameObject.AddComponent<Image>();
-        track.Sprite = GallerySprites.Pill;
-        track.Type = ImageType.Sliced;
-        track.Color = new Color(0.2f, 0.22f, 0.3f);
+        Sliced(root, GallerySprites.Pill, new Color(0.2f, 0.22f, 0.3f));
 
         var fill = RectTransform.Create("Fill", root);
         fill.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Sprite = GallerySprites.Pill;
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = Accent;
-        fillImage.RaycastTarget = false;
+        Sliced(fill, GallerySprites.Pill, Accent).RaycastTarget = false;
 
         var handle = RectTransform.Create("Handle", root);
         handle.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44));
@@ -175,10 +156,7 @@ public static class UiGalleryScene
     {
         var rect = RectTransform.Create(name, parent);
         rect.SizeDelta = new Vector2(172, 56);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = GallerySprites.Panel;
-        image.Type = ImageType.Sliced;
-        image.Color = new Color(0.36f, 0.55f, 1f);
+        Sliced(rect, GallerySprites.Panel, new Color(0.36f, 0.55f, 1f));
         var label = Text(rect, "Caption", caption, 22, TextAnchor.MiddleCenter);
         label.RectTransform.Stretch();
         var button = rect.GameObject.AddComponent<Button>();
@@ -188,25 +166,16 @@ public static class UiGalleryScene
 
     private static void BuildList(RectTransform panel)
     {
-        var heading = Text(panel, "ListHeading", "Vertical scroll view", 22, TextAnchor.MiddleLeft);
-        heading.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(-40, 30));
-        var view = ScrollArea(panel, "ListScroll", horizontal: false);
-        view.Viewport.Stretch(16, 16, 16, 50);
-        var content = view.Content!;
-        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
-        var layout = content.GameObject.AddComponent<VerticalLayout>();
-        layout.Spacing = 6;
-        layout.Padding.Set(6, 6, 6, 6);
+        Heading(panel, "ListHeading", "Vertical scroll view", 12);
+        var layout = ScrollArea(panel, "ListScroll", horizontal: false, spacing: 6);
         layout.ExpandChildren = true;
-        layout.FitContent = true;
+        var content = layout.RectTransform;
+        content.Parent!.Stretch(16, 16, 16, 50);
         for (var i = 1; i <= 24; i++)
         {
             var item = RectTransform.Create($"ListItem{i}", content);
             item.SizeDelta = new Vector2(100, 44);
-            var bg = item.GameObject.AddComponent<Image>();
-            bg.Sprite = GallerySprites.Panel;
-            bg.Type = ImageType.Sliced;
-            bg.Color = i % 2 == 0 ? new Color(0.3f, 0.34f, 0.5f) : new Color(0.36f, 0.4f, 0.58f);
+            Sliced(item, GallerySprites.Panel, i % 2 == 0 ? new Color(0.3f, 0.34f, 0.5f) : new Color(0.36f, 0.4f, 0.58f));
             var text = Text(item, "Text", $"Row {i} · Строка {i} · Satır {i}", 20, TextAnchor.MiddleLeft);
             text.RectTransform.Stretch(14, 0, 8, 0);
         }
@@ -214,26 +183,17 @@ public static class UiGalleryScene
 
     private static void BuildStrip(RectTransform panel)
     {
-        var heading = Text(panel, "StripHeading", "Horizontal scroll view (drag it)", 22, TextAnchor.MiddleLeft);
-        heading.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-40, 30));
-        var view = ScrollArea(panel, "StripScroll", horizontal: true);
-        view.Viewport.Stretch(16, 12, 16, 42);
-        var content = view.Content!;
-        content.Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 0));
-        var layout = content.GameObject.AddComponent<HorizontalLayout>();
-        layout.Spacing = 12;
-        layout.Padding.Set(8, 8, 8, 8);
-        layout.FitContent = true;
+        Heading(panel, "StripHeading", "Horizontal scroll view (drag it)", 8);
+        var layout = ScrollArea(panel, "StripScroll", horizontal: true, spacing: 12);
         layout.ChildAlignment = TextAnchor.MiddleLeft;
+        var content = layout.RectTransform;
+        content.Parent!.Stretch(16, 12, 16, 42);
         string[] worlds = ["Luna", "Mars", "Io", "Europa", "Titan", "Ceres", "Venus", "Callisto", "Ganymede", "Triton", "Pluto", "Eris"];
         for (var i = 0; i < worlds.Length; i++)
         {
             var card = RectTransform.Create($"Card{i}", content);
             card.SizeDelta = new Vector2(130, 136);
-            var bg = card.GameObject.AddComponent<Image>();
-            bg.Sprite = GallerySprites.Panel;
-            bg.Type = ImageType.Sliced;
-            bg.Color = new Color(0.32f, 0.35f, 0.5f);
+            Sliced(card, GallerySprites.Panel, new Color(0.32f, 0.35f, 0.5f));
             var icon = RectTransform.Create("Icon", card);
             icon.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(88, 88));
             icon.GameObject.AddComponent<Image>().Sprite = GallerySprites.Planet(i);
@@ -242,17 +202,40 @@ public static class UiGalleryScene
         }
     }
 
-    private static ScrollView ScrollArea(RectTransform parent, string name, bool horizontal)
+    /// <summary>A scroll view along one axis whose content is a layout that grows with its children.</summary>
+    private static LayoutGroup ScrollArea(RectTransform parent, string name, bool horizontal, float spacing)
     {
         var viewport = RectTransform.Create(name, parent);
-        var hit = viewport.GameObject.AddComponent<Image>();
-        hit.Color = new Color(0, 0, 0, 0.18f);
+        viewport.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.18f);
         var content = RectTransform.Create("Content", viewport);
+        if (horizontal) content.Set(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        else content.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         var view = viewport.GameObject.AddComponent<ScrollView>();
         view.Content = content;
         view.Horizontal = horizontal;
         view.Vertical = !horizontal;
-        return view;
+        LayoutGroup layout = horizontal ? content.GameObject.AddComponent<HorizontalLayout>() : content.GameObject.AddComponent<VerticalLayout>();
+        layout.Spacing = spacing;
+        layout.Padding.Set(8, 8, 8, 8);
+        layout.FitContent = true;
+        return layout;
+    }
+
+    private static Image Sliced(RectTransform rect, Sprite sprite, Color color)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A line of text across the top of a panel, <paramref name="top"/> units below its edge.</summary>
+    private static Label Heading(RectTransform panel, string name, string text, float top)
+    {
+        var heading = Text(panel, name, text, 22, TextAnchor.MiddleLeft);
+        heading.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -top), new Vector2(-40, 30));
+        return heading;
     }
 
     private static Label Text(RectTransform parent, string name, string text, float size, TextAnchor anchor)

@@ -63,6 +63,24 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void AnExitTimeTransitionWaitsForTheClipsEnd()
+    {
+        var (t, animator, _) = Make();
+        using (t)
+        {
+            animator.AddState("Shot", new AnimationClip(0.3f, (_, _) => { })).AddTransition("Idle").AfterExitTime();
+            animator.AddAnyStateTransition("Shot").OnTrigger("Shot");
+            animator.SetTrigger("Shot");
+            t.Step();
+            Assert.Equal("Shot", animator.CurrentState!.Name);
+            t.Step(2);
+            Assert.Equal("Shot", animator.CurrentState!.Name);
+            t.Step(2);
+            Assert.Equal("Idle", animator.CurrentState!.Name);
+        }
+    }
+
+    [Fact]
     public void PlayStartsAtANormalizedTimeAndADisabledAnimatorStandsStill()
     {
         var (t, animator, _) = Make();

@@ -49,4 +49,22 @@ public class VectorArtTests
         Assert.NotSame(a.Texture, big.Texture);
         Assert.Equal(new Vector2(0.4f, 0.4f), big.WorldSize);
     }
+
+    [Fact]
+    public void PlainShapesBetweenAtlasPicturesShareTheirDrawCall()
+    {
+        var atlas = new SpriteAtlas("test", pageSize: 64);
+        var sprite = atlas.Add(new Pixmap(8, 8), Vector2.Zero);
+        var list = new DrawList();
+        list.Begin(100, 100);
+        var uv = new Rect(0, 0, 1, 1);
+        list.Quad(sprite.Texture, Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, uv, Color32.White);
+        list.FillRect(new Rect(10, 10, 5, 5), new Color32(255, 0, 0, 255));
+        list.Line(Vector2.Zero, new Vector2(50, 50), 2, Color32.White);
+        list.Quad(sprite.Texture, Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, uv, Color32.White);
+        Assert.Equal(1, list.BatchCount);
+        var white = list.Vertices[4].Uv;
+        var page = sprite.Texture.Pixels;
+        Assert.Equal(Color32.White, page[(int)(white.X * page.Width), (int)(white.Y * page.Height)]);
+    }
 }

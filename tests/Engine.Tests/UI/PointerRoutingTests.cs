@@ -125,23 +125,22 @@ public class PointerRoutingTests
             UiScene.Box(c.RectTransform, "Left", 0, 0, 100, 100).GameObject.AddComponent<Button>().Clicked += () => clicks.Add("Left");
             UiScene.Box(c.RectTransform, "Right", 300, 0, 100, 100).GameObject.AddComponent<Button>().Clicked += () => clicks.Add("Right");
         });
+        void TapBothAtOnce()
+        {
+            ui.Headless.PointerDown(UiScene.ToScreen(50, 50), pointer: 0);
+            ui.Headless.PointerDown(UiScene.ToScreen(350, 50), pointer: 1);
+            ui.Host.Step();
+            ui.Headless.PointerUp(UiScene.ToScreen(50, 50), pointer: 0);
+            ui.Headless.PointerUp(UiScene.ToScreen(350, 50), pointer: 1);
+            ui.Host.Step();
+        }
         Input.MultiTouchEnabled = false;
-        ui.Headless.PointerDown(UiScene.ToScreen(50, 50), pointer: 0);
-        ui.Headless.PointerDown(UiScene.ToScreen(350, 50), pointer: 1);
-        ui.Host.Step();
-        ui.Headless.PointerUp(UiScene.ToScreen(50, 50), pointer: 0);
-        ui.Headless.PointerUp(UiScene.ToScreen(350, 50), pointer: 1);
-        ui.Host.Step();
+        TapBothAtOnce();
         Assert.Equal(["Left"], clicks);
 
         clicks.Clear();
         Input.MultiTouchEnabled = true;
-        ui.Headless.PointerDown(UiScene.ToScreen(50, 50), pointer: 0);
-        ui.Headless.PointerDown(UiScene.ToScreen(350, 50), pointer: 1);
-        ui.Host.Step();
-        ui.Headless.PointerUp(UiScene.ToScreen(50, 50), pointer: 0);
-        ui.Headless.PointerUp(UiScene.ToScreen(350, 50), pointer: 1);
-        ui.Host.Step();
+        TapBothAtOnce();
         Assert.Equal(["Left", "Right"], clicks);
     }
 

@@ -13,7 +13,6 @@ public sealed class SpriteAtlas(string name, int pageSize = 1024, FilterMode fil
     private readonly List<(Texture Texture, ShelfPacker Packer)> _pages = new();
 
     public string Name { get; } = name;
-    public IReadOnlyList<Texture> Pages => _pages.ConvertAll(p => p.Texture);
 
     public Sprite Add(Pixmap picture, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string spriteName = "")
     {
@@ -35,8 +34,11 @@ public sealed class SpriteAtlas(string name, int pageSize = 1024, FilterMode fil
     {
         foreach (var (texture, packer) in _pages)
             if (packer.Place(w + 2 * Padding, h + 2 * Padding) is { } spot) return (texture, spot.X + Padding, spot.Y + Padding);
-        var page = new Texture(new Pixmap(pageSize, pageSize), filter, $"{Name} page {_pages.Count}");
+        var pixels = new Pixmap(pageSize, pageSize);
         var fresh = new ShelfPacker(pageSize, pageSize, 0);
+        var block = fresh.Place(Texture.WhiteBlock + 2 * Padding, Texture.WhiteBlock + 2 * Padding)!.Value;
+        var white = Texture.PaintWhiteBlock(pixels, block.X + Padding, block.Y + Padding);
+        var page = new Texture(pixels, filter, $"{Name} page {_pages.Count}") { WhiteUv = white };
         _pages.Add((page, fresh));
         var first = fresh.Place(w + 2 * Padding, h + 2 * Padding)!.Value;
         return (page, first.X + Padding, first.Y + Padding);
