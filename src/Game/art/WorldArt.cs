@@ -32,14 +32,14 @@ public static class WorldArt
                 c.Circle(new Vector2(random.NextSingle() * LayerWidth - LayerWidth / 2, 2 + random.NextSingle() * 12), 0.05f + random.NextSingle() * 0.08f, Color.White.WithAlpha(0.25f + random.NextSingle() * 0.5f));
             c.Circle(new Vector2(LayerWidth * 0.18f, 8), 2.2f, Color.FromHex(w.Accent).WithAlpha(0.85f));
         }, BackgroundPixelsPerUnit);
-        var skyObject = Layer(root, "Sky", sky, -100, 1);
+        var skyObject = Layer(root, "Sky", sky, -100, tiled: false);
         layers.Add(skyObject);
         factors.Add(0f);
 
         (string Name, string Color, float Factor, float Height, float Y)[] bands =
         [
-            ("Far", w.Far, 0.9f, 8f, -2f),
-            ("Mid", w.Mid, 0.75f, 6f, -4f),
+            ("Far", w.Far, 0.1f, 8f, -2f),
+            ("Mid", w.Mid, 0.25f, 6f, -4f),
             ("Near", w.Near, 0.5f, 4.5f, -6f),
         ];
         for (var depth = 0; depth < bands.Length; depth++)
@@ -54,8 +54,8 @@ public static class WorldArt
                 c.Fill(shape, c.Vertical(height, -12, ArtKit.Lighten(color, 0.08f), ArtKit.Shade(color, 0.6f)));
                 c.Stroke(outline.Take(outline.Count - 2).ToList(), 0.12f, ArtKit.Lighten(color, 0.25f), closed: false);
             }, BackgroundPixelsPerUnit);
-            var layer = Layer(root, name, sprite, -90 + depth * 5, 3);
-            layer.LocalPosition = new Vector3(-LayerWidth, y, 0);
+            var layer = Layer(root, name, sprite, -90 + depth * 5, tiled: true);
+            layer.LocalPosition = new Vector3(0, y, 0);
             layers.Add(layer);
             factors.Add(factor);
         }
@@ -64,12 +64,18 @@ public static class WorldArt
         return controller;
     }
 
-    /// <summary>One layer: its own sprite, plus copies to the right so that a wrapped layer still fills the view.</summary>
-    private static Transform Layer(GameObject root, string name, Sprite sprite, int order, int copies)
+    /// <summary>
+    /// One layer: its own sprite plus a copy on each side. A wrapped layer sits up to one width behind the
+    /// camera, so the copies keep the view covered.
+    /// </summary>
+    private static Transform Layer(GameObject root, string name, Sprite sprite, int order, bool tiled)
     {
         var layer = ArtKit.AddSprite(root, name, sprite, order);
-        for (var i = 1; i < copies; i++)
-            ArtKit.AddSprite(layer.GameObject, $"{name}Copy{i}", sprite, order, new Vector2(LayerWidth * i, 0));
+        if (tiled)
+        {
+            ArtKit.AddSprite(layer.GameObject, name + "Before", sprite, order, new Vector2(-LayerWidth, 0));
+            ArtKit.AddSprite(layer.GameObject, name + "After", sprite, order, new Vector2(LayerWidth, 0));
+        }
         return layer.Transform;
     }
 
