@@ -6,7 +6,7 @@ using Regolith.Game.Analytics;
 using Regolith.Game.Art;
 using Regolith.Game.Data;
 using Regolith.Game.Templates;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Scenes;
 
