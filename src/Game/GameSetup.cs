@@ -12,6 +12,7 @@ public static class GameSetup
 
     public static void Install(GameLoop loop)
     {
+        ResetRunState();
         GameAudio.Install(loop);
         Layers.SetUpCollisionMatrix();
         loop.Scenes.Register(StartupScene.Name, StartupScene.Build);
@@ -20,5 +21,16 @@ public static class GameSetup
         loop.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         loop.Scenes.Register(PhysicsSandboxScene.Name, PhysicsSandboxScene.Build);
         loop.Scenes.Register(SoundBoardScene.Name, SoundBoardScene.Build);
+    }
+
+    /// <summary>A new game in this process starts from a clean run state, as a fresh app would.</summary>
+    private static void ResetRunState()
+    {
+        Run.GameplayContext.Reset();
+        Run.GameplayController.State = Run.GameplayState.Menu;
+        Run.GameplayParams.MaleDamageMultiplier = 0;
+        Run.GameplayParams.MaleEnemyMassMultiplier = 0;
+        Run.ObjectController.LastIndex = 0;
+        Rover.RoverController.ForgetCurrentRover();
     }
 }
