@@ -36,6 +36,8 @@ public static class LevelScene
         WorldArt.Background(look);
         Terrain(layout, look);
         WorldArt.Beacon(layout.Finish, look);
+        foreach (var placement in layout.Props) PropFactory.Create(placement.Kind, placement.Position);
+        foreach (var placement in layout.Enemies) EnemyFactory.Create(placement.Kind, placement.Position);
 
         var controller = new GameObject("GameplayController").AddComponent<GameplayController>();
         controller._levelInfo = info;
