@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Regolith.Engine;
-using Regolith.Game.UI;
+using Regolith.Game.Ui;
 
 namespace Regolith.Game.Data;
 
