@@ -2,7 +2,7 @@ using Regolith.Engine;
 using Regolith.Game.Art;
 using Regolith.Game.Audio;
 using Regolith.Game.Scenes;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game;
 
