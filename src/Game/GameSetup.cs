@@ -1,6 +1,8 @@
 using Regolith.Engine;
+using Regolith.Game.Art;
 using Regolith.Game.Audio;
 using Regolith.Game.Scenes;
+using Regolith.Game.UI;
 
 namespace Regolith.Game;
 
@@ -12,13 +14,27 @@ public static class GameSetup
 
     public static void Install(GameLoop loop)
     {
+        ResetRunState();
         GameAudio.Install(loop);
         Layers.SetUpCollisionMatrix();
+        loop.Localization.RegisterAsset(UIChangeLanguageButton.IconKey, FlagArt.Flag);
         loop.Scenes.Register(StartupScene.Name, StartupScene.Build);
         loop.Scenes.Register(LevelLoaderScene.Name, LevelLoaderScene.Build);
         LevelScene.RegisterAll(loop);
         loop.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         loop.Scenes.Register(PhysicsSandboxScene.Name, PhysicsSandboxScene.Build);
         loop.Scenes.Register(SoundBoardScene.Name, SoundBoardScene.Build);
+        loop.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);
+    }
+
+    /// <summary>A new game in this process starts from a clean run state, as a fresh app would.</summary>
+    private static void ResetRunState()
+    {
+        Run.GameplayContext.Reset();
+        Run.GameplayController.State = Run.GameplayState.Menu;
+        Run.GameplayParams.MaleDamageMultiplier = 0;
+        Run.GameplayParams.MaleEnemyMassMultiplier = 0;
+        Run.ObjectController.LastIndex = 0;
+        Rover.RoverController.ForgetCurrentRover();
     }
 }

@@ -4,7 +4,7 @@ namespace Regolith.Engine.UI;
 /// A clickable element: <see cref="Clicked"/> is raised on a click or tap, and on <see cref="Hotkey"/> or
 /// <see cref="GamepadHotkey"/> (first pad). While pressed, the target graphic is darkened.
 /// </summary>
-public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
+public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, ISubmitHandler
 {
     private Color? _normal;
 
@@ -29,6 +29,8 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     }
 
     public void OnPointerClick(PointerEventData eventData) => Click();
+
+    public void OnSubmit() => Click();
 
     public void OnPointerDown(PointerEventData eventData)
     {

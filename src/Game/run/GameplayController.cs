@@ -2,7 +2,7 @@ using System.Numerics;
 using Regolith.Engine;
 using Regolith.Game.Data;
 using Regolith.Game.Rover;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Run;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Art;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Scenes;
 
@@ -86,5 +86,54 @@ public static class UiKit
         var caption = LocalizedText(rect, "Caption", key, size.Y * 0.42f, TextAnchor.MiddleCenter, UiArt.Navy);
         caption.RectTransform.Stretch(8, 6, 8, 2);
         return button;
+    }
+
+    /// <summary>A menu button of the given kind with an amber face and a localized caption (none for an empty key).</summary>
+    public static T MenuButton<T>(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string key, Color? tint = null)
+        where T : UIBaseButton, new()
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = UiArt.Button;
+        image.Type = ImageType.Sliced;
+        image.Color = tint ?? UiArt.Amber;
+        var button = rect.GameObject.AddComponent<T>();
+        if (key.Length > 0)
+        {
+            var caption = LocalizedText(rect, "Caption", key, Math.Min(30, size.Y * 0.42f), TextAnchor.MiddleCenter, UiArt.Navy);
+            caption.RectTransform.Stretch(8, 6, 8, 2);
+        }
+        return button;
+    }
+
+    /// <summary>A plain menu button whose click runs <paramref name="onClick"/>.</summary>
+    public static UISimpleButton SimpleButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string key,
+        Action onClick, Color? tint = null)
+    {
+        var button = MenuButton<UISimpleButton>(parent, name, anchor, position, size, key, tint);
+        button.OnClickEvent += _ => onClick();
+        return button;
+    }
+
+    /// <summary>The screen's keyboard and gamepad focus, drawn in the style's frame.</summary>
+    public static FocusNavigator Navigator(Action? back = null, Func<Component?>? defaultFocus = null)
+    {
+        var navigator = new GameObject("FocusNavigator").AddComponent<FocusNavigator>();
+        navigator.FrameSprite = PopupArt.FocusFrame;
+        navigator.FrameColor = UiArt.Title;
+        navigator.ReferenceResolution = ReferenceResolution;
+        navigator.Back = back;
+        navigator.DefaultFocus = defaultFocus;
+        return navigator;
+    }
+
+    /// <summary>An image with a sprite, not hit by pointers.</summary>
+    public static Image Picture(RectTransform rect, Sprite sprite, Color? color = null)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color ?? Color.White;
+        image.RaycastTarget = false;
+        return image;
     }
 }

@@ -1,11 +1,26 @@
 using Regolith.Engine;
+using Regolith.Engine.UI;
+using Regolith.Game.Data;
 
 namespace Regolith.Game.UI;
 
-/// <summary>The popup manager of the current scene: the one created last; each popup scene brings its own.</summary>
+/// <summary>
+/// The popups of one menu scene and the dimming background behind them. The last one created is the current
+/// one; each popup scene brings its own. A popup the scene does not have is never shown (nor its dimming).
+/// </summary>
 public sealed class UIPopupManager : Component
 {
+    private const float TiltAlpha = 0.5f;
+
     private static UIPopupManager? _instance;
+
+    internal float _animationTime = 0.5f;
+    internal RawImage? _backgroundTilt;
+    internal UILowCreditsPopupController? _lowMoneyPopup;
+    internal UIRatePopupController? _ratePopup;
+    internal UITalkDialogController? _talkPopup;
+    internal UINewGamePopupController? _newGamePopup;
+    private Tween? _backgroundTween;
 
     /// <summary>The current popup manager; none, with an error, when the scene has none.</summary>
     public static UIPopupManager? Instance
@@ -18,11 +33,66 @@ public sealed class UIPopupManager : Component
         }
     }
 
-    /// <summary>The missing amount the low-credits popup was last asked to show.</summary>
-    internal long? ShownMoneyWarning { get; private set; }
+    protected override void Awake()
+    {
+        _instance = this;
+        foreach (var popup in Popups) popup.OnHideBegin += HideTilt;
+    }
 
-    protected override void Awake() => _instance = this;
+    protected override void Start()
+    {
+        _ratePopup?.GameObject.SetActive(false);
+        _lowMoneyPopup?.GameObject.SetActive(false);
+        if (_ratePopup == null) return;
+        var completed = AppStat.CompletedGameplaySessions;
+        var threshold = AppStat.GetIntValue(UIRatePopupController.CountKey, UIRatePopupController.RunsBetweenPrompts);
+        var status = AppStat.GetStringValue(UIRatePopupController.StatusKey, "Later");
+        if (completed >= threshold && status == "Later") ShowRatePopup();
+    }
+
+    private IEnumerable<UIPopupController> Popups =>
+        new UIPopupController?[] { _lowMoneyPopup, _ratePopup, _talkPopup, _newGamePopup }.OfType<UIPopupController>();
 
     /// <summary>Shows the low-credits popup for <paramref name="delta"/> missing credits.</summary>
-    public void ShowMoneyWarningPopup(long delta) => ShownMoneyWarning = delta;
+    public void ShowMoneyWarningPopup(long delta) => Show(_lowMoneyPopup, "low-credits", new LowMoneyPopupParameters(delta));
+
+    public void ShowRatePopup() => Show(_ratePopup, "rate", null);
+
+    public void ShowNewGamePopup(Action? yesCallback, Action? noCallback) =>
+        Show(_newGamePopup, "new-game", new NewGameDialogParameters(yesCallback, noCallback));
+
+    /// <summary>A show-once dialog already read to its end shows nothing and does not run its callback.</summary>
+    public void ShowTalkPopup(string id, bool showOnce, Sprite? image, string message, Action? callback)
+    {
+        if (showOnce && ProgressManager.Instance.GetInt(id + "Dialog", 0) == 1) return;
+        Show(_talkPopup, "talk", new TalkDialogParameters(image, message, id, showOnce, callback));
+    }
+
+    private void Show(UIPopupController? popup, string kind, PopupParameters? parameters)
+    {
+        if (popup == null)
+        {
+            Log.Warning($"This scene has no {kind} popup");
+            return;
+        }
+        ShowTilt();
+        popup.Show(parameters, _animationTime);
+    }
+
+    public void ShowTilt()
+    {
+        if (_backgroundTilt == null) return;
+        _backgroundTween?.Kill();
+        _backgroundTilt.GameObject.SetActive(true);
+        _backgroundTilt.Alpha = 0;
+        _backgroundTween = _backgroundTilt.TweenAlpha(TiltAlpha, _animationTime);
+    }
+
+    public void HideTilt()
+    {
+        if (_backgroundTilt == null) return;
+        _backgroundTween?.Kill();
+        var tilt = _backgroundTilt;
+        _backgroundTween = tilt.TweenAlpha(0, _animationTime).OnComplete(() => tilt.GameObject.SetActive(false));
+    }
 }

@@ -18,7 +18,7 @@ public class ProgressManagerTests
         Assert.True(manager.IsUpgradePurchased("Scout", "Engine_1"));
 
         Assert.False(manager.BuyUpgrade("Scout", "Engine_2"));  // costs 250
-        Assert.Equal(1, UIPopupManager.Instance!.ShownMoneyWarning);
+        Assert.Equal(new LowMoneyPopupParameters(1), UIPopupManager.Instance!._lowMoneyPopup!.Parameters);
         Assert.Equal(249, manager.GetCurrencyBalance(CurrencyInfo.Credit));
         Assert.False(manager.IsUpgradePurchased("Scout", "Engine_2"));
 

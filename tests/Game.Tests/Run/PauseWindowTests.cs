@@ -87,7 +87,7 @@ public class PauseWindowTests
             level.Game.Test.RunSeconds(0.3);
             level.Click("ExitButton");
             Assert.Equal(GameplayState.Menu, GameplayController.State);
-            level.Game.Test.RunUntil(() => level.ActiveScene == "HangarMenu" && !Ui.SceneLoader.Instance.InProgress, 600, "the hangar");
+            level.Game.Test.RunUntil(() => level.ActiveScene == "HangarMenu" && !Regolith.Game.UI.SceneLoader.Instance.InProgress, 600, "the hangar");
             Assert.Equal(1, Time.TimeScale);
         }
         using (var level = new LevelFixture(prepare: AfterTutorial))
@@ -97,7 +97,7 @@ public class PauseWindowTests
             level.Game.Test.RunSeconds(0.3);
             level.Click("RestartButton");
             level.Game.Test.RunUntil(() => GameObject.FindObjectOfType<GameplayController>() is { } c && c != level.Controller
-                && !Ui.SceneLoader.Instance.InProgress, 600, "the level again");
+                && !Regolith.Game.UI.SceneLoader.Instance.InProgress, 600, "the level again");
             Assert.Equal(GameplayState.Play, GameplayController.State);
             Assert.Equal(scene, level.ActiveScene);
             Assert.Equal(1, Time.TimeScale);

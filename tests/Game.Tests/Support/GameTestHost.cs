@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Engine.Tests.Support;
 using Regolith.Game.Data;
-using Regolith.Game.UI;
+using Regolith.Game.Scenes;
 
 namespace Regolith.Game.Tests.Support;
 
@@ -17,9 +17,9 @@ public sealed class GameTestHost : IDisposable
 
     private readonly TestHost _host;
 
-    public GameTestHost(string? dataDir = null, string? assetsRoot = null)
+    public GameTestHost(string? dataDir = null, string? assetsRoot = null, double frameDelta = 1.0 / 60)
     {
-        _host = new TestHost(dataDir, assetsRoot ?? FixtureAssets);
+        _host = new TestHost(dataDir, assetsRoot ?? FixtureAssets, frameDelta);
     }
 
     public TestHost Test => _host;
@@ -39,7 +39,7 @@ public sealed class GameTestHost : IDisposable
         _host.Load("Start", _ =>
         {
             new GameObject("ProgressManager").AddComponent<ProgressManager>();
-            if (popups) new GameObject("Popups").AddComponent<UIPopupManager>();
+            if (popups) MenuPopups.Build();
         });
         return ProgressManager.Instance;
     }
