@@ -34,11 +34,15 @@ public static class LevelWindows
         HudControl[] controls = [HudControl.Gas, HudControl.Brake, HudControl.Back, HudControl.Forward, HudControl.Turbo, HudControl.Pause];
         for (var i = 0; i < controls.Length; i++) ControlRows.Row(rows, controls[i], i * 47, 40, withName: true);
 
-        UiKit.Button(panel, "PauseContinueButton", new Vector2(0.5f, 0), new Vector2(0, 116), new Vector2(300, 64), "PauseContinue", controller.Continue);
+        var resume = UiKit.Button(panel, "PauseContinueButton", new Vector2(0.5f, 0), new Vector2(0, 116), new Vector2(300, 64), "PauseContinue", controller.Continue);
         UiKit.Button(panel, "RestartButton", new Vector2(0.5f, 0), new Vector2(-130, 36), new Vector2(240, 56), "PauseRestart", controller.Restart, tint: UiArt.Body);
         UiKit.Button(panel, "ExitButton", new Vector2(0.5f, 0), new Vector2(130, 36), new Vector2(240, 56), "PauseExit", controller.Exit, tint: UiArt.Body);
         var force = UiKit.Button(panel, "ForceCompleteButton", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(60, 40), "PauseForceComplete", controller.ForceComplete);
         force.GameObject.AddComponent<UILevelForceCompleteButton>();
+
+        // Keys and the gamepad reach the buttons only while the window is up: in play the arrows drive.
+        panel.GameObject.AddComponent<FocusScope>().DefaultFocus = resume;
+        UiKit.Navigator().Transform.SetParent(window.Transform);
         window.GameObject.SetActive(false);
         return controller;
     }
@@ -65,7 +69,8 @@ public static class LevelWindows
         tip.RectTransform.Stretch(40, 100, 40, 234);
         tip.GameObject.SetActive(false);
         controller._tutorialTip = tip.GameObject;
-        UiKit.Button(panel, "ResultContinueButton", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(320, 64), "ResultContinue", controller.ToHangar, Key.Enter);
+        UiKit.Button(panel, "ResultContinueButton", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(320, 64), "ResultContinue", controller.ToHangar, Key.Enter)
+            .GamepadHotkey = GamepadButton.South;
         window.GameObject.SetActive(false);
         return controller;
     }
