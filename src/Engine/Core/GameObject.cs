@@ -159,11 +159,19 @@ public sealed class GameObject
         foreach (var scene in GameLoop.Current.Scenes.AllScenes)
             foreach (var root in scene.RootObjects)
             {
-                if (!root.ActiveInHierarchy) continue;
-                if (root.Name == name) return root;
-                var found = root.FindChild(name);
-                if (found != null && found.ActiveInHierarchy) return found;
+                var found = root.FindActive(name);
+                if (found != null) return found;
             }
+        return null;
+    }
+
+    /// <summary>This object or an active descendant of that name, depth first; inactive branches are skipped.</summary>
+    private GameObject? FindActive(string name)
+    {
+        if (!ActiveInHierarchy) return null;
+        if (Name == name) return this;
+        foreach (var child in Transform.Children)
+            if (child.GameObject.FindActive(name) is { } found) return found;
         return null;
     }
 

@@ -14,9 +14,10 @@ public sealed class MenuHost : IDisposable
 {
     private readonly string? _assets;
 
-    public MenuHost(int? levels = null, Action<ProgressManager>? progress = null)
+    public MenuHost(int? levels = null, Action<ProgressManager>? progress = null, Action<string>? editAssets = null)
     {
-        _assets = levels is { } n ? CutCatalog(n) : null;
+        if (levels is { } n) editAssets += root => CutCatalog(root, n);
+        _assets = editAssets == null ? null : CopyAssets(editAssets);
         Game = new GameTestHost(assetsRoot: _assets ?? GameTestHost.ShippedAssets);
         GameplayContext.Reset();
         GameSetup.Install(Game.Loop);
@@ -52,16 +53,22 @@ public sealed class MenuHost : IDisposable
         return null;
     }
 
-    private static string CutCatalog(int levels)
+    /// <summary>A copy of the shipped assets, changed by <paramref name="edit"/> (given the copy's folder).</summary>
+    private static string CopyAssets(Action<string> edit)
     {
         var root = Directory.CreateTempSubdirectory("regolith-assets-").FullName;
         Copy(GameTestHost.ShippedAssets, root);
+        edit(root);
+        return root;
+    }
+
+    private static void CutCatalog(string root, int levels)
+    {
         var path = Path.Combine(root, "Settings", "Levels", "LevelSettings.json");
         var catalog = JsonNode.Parse(File.ReadAllText(path))!;
         var list = catalog["LevelsInfo"]!.AsArray();
         while (list.Count > levels) list.RemoveAt(list.Count - 1);
         File.WriteAllText(path, catalog.ToJsonString());
-        return root;
     }
 
     private static void Copy(string from, string to)
