@@ -3,7 +3,7 @@ using Regolith.Game.Art;
 using Regolith.Game.Audio;
 using Regolith.Game.Scenes;
 using Regolith.Game.Templates;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game;
 
@@ -15,6 +15,7 @@ public static class GameSetup
 
     public static void Install(GameLoop loop)
     {
+        ResetRunState();
         GameAudio.Install(loop);
         Layers.SetUpCollisionMatrix();
         loop.Localization.RegisterAsset(UIChangeLanguageButton.IconKey, FlagArt.Flag);
@@ -28,5 +29,16 @@ public static class GameSetup
         loop.Scenes.Register(PhysicsSandboxScene.Name, PhysicsSandboxScene.Build);
         loop.Scenes.Register(SoundBoardScene.Name, SoundBoardScene.Build);
         loop.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);
+    }
+
+    /// <summary>A new game in this process starts from a clean run state, as a fresh app would.</summary>
+    private static void ResetRunState()
+    {
+        Run.GameplayContext.Reset();
+        Run.GameplayController.State = Run.GameplayState.Menu;
+        Run.GameplayParams.MaleDamageMultiplier = 0;
+        Run.GameplayParams.MaleEnemyMassMultiplier = 0;
+        Run.ObjectController.LastIndex = 0;
+        Rover.RoverController.ForgetCurrentRover();
     }
 }

@@ -20,6 +20,8 @@ internal sealed record LaunchOptions
     public double ScreenshotAt { get; init; } = 2;
     public string? LogFile { get; init; }
     public string? ExportSounds { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
 }
 
 /// <summary>Reads the flags; any problem is a <see cref="UsageException"/> naming it.</summary>
@@ -40,6 +42,7 @@ internal static class CommandLine
           --screenshot-at SECS   ... after SECS seconds (default 2)
           --log FILE             write the log to FILE (default: Logs/regolith.log in the data folder)
           --dev                  developer tools (frame-time overlay, cheats)
+          --window WxH           window size in pixels (default 1280x720)
           --export-sounds DIR    write every sound and music clip to WAV files in DIR and exit
         """;
 
@@ -74,11 +77,21 @@ internal static class CommandLine
                 "--screenshot-at" => o with { ScreenshotAt = Seconds() },
                 "--log" => o with { LogFile = Value() },
                 "--export-sounds" => o with { ExportSounds = Value() },
+                "--window" => WindowSize(o, Value()),
                 _ => throw new UsageException($"unknown option \"{flag}\""),
             };
         }
         if (o.InputScriptPath is { } path) o = o with { InputScript = ReadScript(path) };
         return o;
+    }
+
+    private static LaunchOptions WindowSize(LaunchOptions o, string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 320 and <= 8192 && h is >= 240 and <= 8192)
+            return o with { Width = w, Height = h };
+        throw new UsageException($"--window needs WIDTHxHEIGHT in pixels, got \"{value}\"");
     }
 
     private static IReadOnlyList<InputScriptEvent> ReadScript(string path)

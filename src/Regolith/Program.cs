@@ -43,6 +43,8 @@ internal static class Program
             ScreenshotPath = options.Screenshot,
             ScreenshotAtSeconds = options.ScreenshotAt,
             InputScript = options.InputScript,
+            Width = options.Width,
+            Height = options.Height,
         };
 
         GameHost host;

@@ -10,9 +10,9 @@ public static class ArtKit
     public const float Outline = 0.06f;
 
     /// <summary>A sprite covering <paramref name="world"/> (relative to its object's origin), painted once per key.</summary>
-    public static Sprite Paint(string key, Rect world, Action<WorldCanvas> draw, float pixelsPerUnit = PixelsPerUnit)
+    /// <remarks>A margin of <paramref name="pad"/> pixels keeps edges soft; tiles that must meet exactly use 0.</remarks>
+    public static Sprite Paint(string key, Rect world, Action<WorldCanvas> draw, float pixelsPerUnit = PixelsPerUnit, int pad = 3)
     {
-        const int pad = 3;
         var w = (int)MathF.Ceiling(world.Width * pixelsPerUnit) + pad * 2;
         var h = (int)MathF.Ceiling(world.Height * pixelsPerUnit) + pad * 2;
         var min = new Vector2(world.X - pad / pixelsPerUnit, world.Y - pad / pixelsPerUnit);

@@ -53,7 +53,7 @@ public static class WorldArt
             {
                 c.Fill(shape, c.Vertical(height, -12, ArtKit.Lighten(color, 0.08f), ArtKit.Shade(color, 0.6f)));
                 c.Stroke(outline.Take(outline.Count - 2).ToList(), 0.12f, ArtKit.Lighten(color, 0.25f), closed: false);
-            }, BackgroundPixelsPerUnit);
+            }, BackgroundPixelsPerUnit, pad: 0);
             var layer = Layer(root, name, sprite, -90 + depth * 5, tiled: true);
             layer.LocalPosition = new Vector3(0, y, 0);
             layers.Add(layer);

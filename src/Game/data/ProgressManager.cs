@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Regolith.Engine;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Data;
 

@@ -52,6 +52,7 @@ public sealed partial class RoverController
     public RoverBangController? Bang => _bang;
     internal EngineUpgradeController? CurrentEngine => _currentEngine;
     internal TurboUpgradeController? CurrentTurbo => _currentTurbo;
+    internal StabilizerUpgradeController? CurrentStabilizer => _currentStabilizer;
     internal GunUpgradeController? CurrentGun => _currentGun;
     internal float CurrentForwardMaxSpeed => _currentForwardMaxSpeed;
     internal float CurrentReverseMaxSpeed => _currentReverseMaxSpeed;

@@ -15,6 +15,8 @@ public sealed partial class RoverController : Component
 {
     public static RoverController? CurrentRover { get; private set; }
 
+    internal static void ForgetCurrentRover() => CurrentRover = null;
+
     private float _batteryLevel, _maxBattery, _turboLevel, _maxTurbo;
     private int _distance;
     private float _startPosition;

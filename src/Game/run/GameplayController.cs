@@ -2,7 +2,7 @@ using System.Numerics;
 using Regolith.Engine;
 using Regolith.Game.Data;
 using Regolith.Game.Rover;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Run;
 
@@ -20,6 +20,13 @@ public sealed class GameplayController : Component
     internal Vector3 _carStartPosition;
     internal Vector3 _finishPosition;
     internal CameraController? _targetCamera;
+    internal UIBatteryLevelController? _uiBatteryLevelController;
+    internal UITachometerController? _uiTachometerController;
+    internal UITurboLevelController? _uiTurboController;
+    internal UIEnergyConsumptionLight? _uiEnergyLight;
+    internal UITurboConsumptionLight? _uiTurboLight;
+    internal UIAmmoController? _uiAmmoController;
+    internal UITripController? _uiTripController;
     internal GameObject? _uiUpsideDownTip;
     internal float _finishTimeOut = 1f;
     internal UIGameplayWindowController? _uiPauseWindowController;
@@ -70,12 +77,25 @@ public sealed class GameplayController : Component
         _roverController.InitSoundEffects();
         _roverController.SetPosition(_carStartPosition);
         if (_targetCamera != null) _roverController.SetCamera(_targetCamera);
+        WireHud(_roverController);
         _roverController.OnBatteryChanged += OnFuelOrBatteryChanged;
         _roverController.OnTurboChanged += OnFuelOrBatteryChanged;
         _roverController.OnDistanceChanged += OnDistanceChanged;
         _roverController.OnRoverCrushed += OnRoverCrushed;
         _roverController.OnRoverUpsideDownChanged += OnRoverUpsideDownChanged;
         _roverController.StartGameplay();
+    }
+
+    /// <summary>Before the rover's own start, so its first capacity, level and ammunition events reach the gauges.</summary>
+    private void WireHud(RoverController rover)
+    {
+        _uiBatteryLevelController?.SetRover(rover);
+        _uiAmmoController?.SetRover(rover);
+        _uiTachometerController?.SetRover(rover);
+        _uiTurboController?.SetRover(rover);
+        _uiEnergyLight?.SetRover(rover);
+        _uiTurboLight?.SetRover(rover);
+        _uiTripController?.SetSettings(rover, _finishDistance);
     }
 
     /// <summary>The context's rover; a context without one (a fresh free ride) drives the first opened rover.</summary>

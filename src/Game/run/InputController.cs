@@ -26,6 +26,7 @@ public sealed class InputController : Component
         Acceleration = 0;
         Turbo = false;
         Tilt = 0;
+        foreach (var binding in (PedalBinding[])[_gas, _break, _back, _forward, _turbo]) binding.Adopt();
     }
 
     public void SetGas(bool state) => _isGas = _gas.SetPointer(state);

@@ -14,6 +14,12 @@ internal sealed class PedalBinding(params Key[] keys)
 
     public bool Held => _pointer || _keys || _pad;
 
+    /// <summary>Keys already held when the pedals appear count as pressed: holding gas through a load drives at once.</summary>
+    public void Adopt()
+    {
+        foreach (var key in keys) _keys |= Input.GetKey(key);
+    }
+
     public bool SetPointer(bool held)
     {
         _pointer = held;

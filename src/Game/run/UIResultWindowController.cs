@@ -3,7 +3,7 @@ using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Data;
 using Regolith.Game.Rover;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Run;
 

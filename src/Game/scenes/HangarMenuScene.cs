@@ -4,7 +4,7 @@ using Regolith.Engine.UI;
 using Regolith.Game.Art;
 using Regolith.Game.Data;
 using Regolith.Game.Templates;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Scenes;
 

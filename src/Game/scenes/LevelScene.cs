@@ -34,8 +34,11 @@ public static class LevelScene
 
         var camera = Camera(look);
         WorldArt.Background(look);
-        Terrain(layout, look);
+        var terrain = Terrain(layout, look);
         WorldArt.Beacon(layout.Finish, look);
+        // What stands on a chunk belongs to it: it wakes and sleeps with its ground.
+        foreach (var p in layout.Props) OnChunk(terrain, PropFactory.Create(p.Kind, p.Position)?.GameObject);
+        foreach (var p in layout.Enemies) OnChunk(terrain, EnemyFactory.Create(p.Kind, p.Position)?.GameObject);
 
         var controller = new GameObject("GameplayController").AddComponent<GameplayController>();
         controller._levelInfo = info;
@@ -57,7 +60,15 @@ public static class LevelScene
         return controller;
     }
 
-    private static void Terrain(LevelLayout layout, WorldLook look)
+    private static void OnChunk(TerrainController terrain, GameObject? thing)
+    {
+        if (thing == null) return;
+        var x = thing.Transform.Position.X;
+        var chunk = terrain.Chunks.LastOrDefault(c => c.Transform.Position.X <= x) ?? terrain.Chunks[0];
+        thing.Transform.SetParent(chunk.Transform);
+    }
+
+    private static TerrainController Terrain(LevelLayout layout, WorldLook look)
     {
         var root = new GameObject("Terrain");
         var terrain = root.AddComponent<TerrainController>();
@@ -83,5 +94,6 @@ public static class LevelScene
         trigger.Size = new Vector2(2, 400);
         bound.AddComponent<BoundDestroyer>();
         terrain.Bound = bound.Transform;
+        return terrain;
     }
 }

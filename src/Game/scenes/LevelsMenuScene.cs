@@ -2,7 +2,7 @@ using System.Numerics;
 using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Art;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Scenes;
 

@@ -3,7 +3,7 @@ using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Art;
 using Regolith.Game.Audio;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Scenes;
 

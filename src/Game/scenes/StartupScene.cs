@@ -6,7 +6,7 @@ using Regolith.Game.Analytics;
 using Regolith.Game.Art;
 using Regolith.Game.Data;
 using Regolith.Game.Templates;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Scenes;
 
@@ -30,6 +30,7 @@ public static class StartupScene
         Ads();
         SceneLoaderWithOverlay();
         new GameObject("StartGameController").AddComponent<StartGameController>().TargetFps = 60;
+        Tools.DeveloperKeys.AddIfDevelopment();
         Splash();
         var loader = new GameObject("Apploader").AddComponent<Apploader>();
         loader._splashTimeout = 2f;

@@ -165,11 +165,13 @@ public static class RoverTemplateBuilder
             var closed = root.AddComponent<ClosedAxisController>();
             var joint = root.AddComponent<WheelJoint2D>();
             joint.Anchor = axle.Position;
+            joint.AutoConfigureConnectedAnchor = false;
             joint.ConnectedAnchor = Vector2.Zero;
             joint.Suspension = new JointSuspension2D(0.5f, 7f, 90f);
             joint.Motor = new JointMotor2D(0, 0);
             var limit = root.AddComponent<DistanceJoint2D>();
             limit.Anchor = axle.Position + new Vector2(0, axle.Travel);
+            limit.AutoConfigureConnectedAnchor = false;
             limit.ConnectedAnchor = Vector2.Zero;
             limit.AutoConfigureDistance = false;
             limit.Distance = axle.Travel * 2f;
@@ -188,6 +190,7 @@ public static class RoverTemplateBuilder
         weld.AutoConfigureConnectedAnchor = true;
         var hinge = arm.AddComponent<HingeJoint2D>();
         hinge.Anchor = new Vector2(0, -axle.ArmLength * 0.5f);
+        hinge.AutoConfigureConnectedAnchor = false;
         hinge.ConnectedAnchor = Vector2.Zero;
         hinge.Motor = new JointMotor2D(0, 0);
         RoverArt.AddArm(arm, axle.ArmLength);

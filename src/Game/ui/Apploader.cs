@@ -1,7 +1,7 @@
 using System.Collections;
 using Regolith.Engine;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>The start-up driver: restores the interface language, holds the splash, then loads the first scenes.</summary>
 public sealed class Apploader : Component

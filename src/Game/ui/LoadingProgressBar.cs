@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Stretches its fill across the bar by the scene loader's progress.</summary>
 public sealed class LoadingProgressBar : Component

@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Reports a pointer pressing and releasing this element: how on-screen pedals are held.</summary>
 public sealed class PointerHold : Component, IPointerDownHandler, IPointerUpHandler

@@ -2,7 +2,7 @@ using System.Collections;
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>
 /// The one way between scenes: fades a full-screen overlay in, optionally shows the level-loader scene while

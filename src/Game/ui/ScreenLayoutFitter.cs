@@ -2,7 +2,7 @@ using System.Numerics;
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>On a screen no wider than <see cref="_aspectBorder"/> (width ÷ height) the element moves to its narrow place.</summary>
 public sealed class ScreenLayoutFitter : Component

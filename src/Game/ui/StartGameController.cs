@@ -1,6 +1,6 @@
 using Regolith.Engine;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Sets the frame rate the app asks for and keeps the screen awake.</summary>
 public sealed class StartGameController : Component

@@ -1,6 +1,6 @@
 using Regolith.Engine;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>
 /// A talk dialog: its picture (none keeps the last one), its message with '^' between steps, its show-once id,

@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Scrolls a vertical list from top to bottom again and again (credits), jumping back to the top.</summary>
 public sealed class UIAutoScrollController : Component

@@ -2,7 +2,7 @@ using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Audio;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>
 /// The base of every menu button: drops clicks while locked or while a scene load runs, raises

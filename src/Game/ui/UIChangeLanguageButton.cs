@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Steps the interface language through <see cref="langList"/>, stores it under "lang" and shows its flag.</summary>
 public sealed class UIChangeLanguageButton : Component

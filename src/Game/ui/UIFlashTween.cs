@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Dims the element's colour to 75 % and back, once a second each way, for as long as it lives.</summary>
 public sealed class UIFlashTween : Component

@@ -2,7 +2,7 @@ using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Data;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>
 /// The play button under the level strip: shown only for the playable level nearest the middle, with a tip in its

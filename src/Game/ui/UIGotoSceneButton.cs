@@ -1,6 +1,6 @@
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Loads a scene; it stays locked afterwards, since the scene it loads replaces it.</summary>
 public class UIGotoSceneButton : UIBaseButton

@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Opens a web address (http or https only, through the engine's opener).</summary>
 public sealed class UIGotoUrlButton : UIBaseButton

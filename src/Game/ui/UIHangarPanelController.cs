@@ -3,7 +3,7 @@ using Regolith.Engine.UI;
 using Regolith.Game.Data;
 using Regolith.Game.Run;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>
 /// The hangar: browses the rovers in catalog order, shows whether the focused one is closed, opened or completed,

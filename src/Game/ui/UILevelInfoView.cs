@@ -3,7 +3,7 @@ using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Data;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>The side panel of the level strip: the gravity and the surface of the level nearest the middle.</summary>
 public sealed class UILevelInfoView : Component

@@ -5,7 +5,7 @@ using Regolith.Engine.UI;
 using Regolith.Game.Data;
 using Regolith.Game.Run;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>
 /// The level strip: one card per level in a horizontal scroll view that always comes to rest with a card centred.

@@ -5,7 +5,7 @@ using Regolith.Game.Art;
 using Regolith.Game.Data;
 using Regolith.Game.Run;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>
 /// One level's card in the strip: its world's picture and name, tinted by its state, with a lock over a closed

@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Shows a localized text on its label and follows language changes at once.</summary>
 public sealed class UILocalizedText : Component

@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Tells how many credits a purchase lacks.</summary>
 public sealed class UILowCreditsPopupController : UIPopupController

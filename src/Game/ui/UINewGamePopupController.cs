@@ -1,4 +1,4 @@
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Asks whether to start the story over.</summary>
 public sealed class UINewGamePopupController : UIPopupController

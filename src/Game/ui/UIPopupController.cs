@@ -3,7 +3,7 @@ using System.Numerics;
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>
 /// The base of every popup: slides in from above when shown and back up when hidden, locked while it moves.

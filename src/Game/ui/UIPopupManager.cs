@@ -2,7 +2,7 @@ using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Data;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>
 /// The popups of one menu scene and the dimming background behind them. The last one created is the current

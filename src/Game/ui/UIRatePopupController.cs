@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Game.Data;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Asks for a rating: rate now (never asked again), never, or later (after 20 more finished runs).</summary>
 public sealed class UIRatePopupController : UIPopupController

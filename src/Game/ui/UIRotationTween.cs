@@ -1,6 +1,6 @@
 using Regolith.Engine;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Turns the element steadily in game time (a spinner); it stands still while the time scale is 0.</summary>
 public sealed class UIRotationTween : Component

@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>The hangar's heading: the name of the rover on show, in the current language.</summary>
 public sealed class UIRoverNameLabel : Component

@@ -2,7 +2,7 @@ using Regolith.Engine;
 using Regolith.Game.Data;
 using Regolith.Game.Rover;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>
 /// The rover on the hangar floor: one display instance of every rover, made once when the hangar opens, of

@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>
 /// The space around the rover on show, for keys and gamepad: left and right browse the rovers, Enter starts the

@@ -2,7 +2,7 @@ using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Audio;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>A volume slider: shows the stored volume of its kind and stores every change at once.</summary>
 public sealed class UISoundSliderController : Component

@@ -3,7 +3,7 @@ using Regolith.Engine.UI;
 using Regolith.Game.Data;
 using Regolith.Game.Run;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Starts the run: loads the selected level's scene, with the loading screen.</summary>
 public sealed class UIStartButton : UIBaseButton

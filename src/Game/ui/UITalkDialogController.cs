@@ -3,7 +3,7 @@ using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Data;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>
 /// A character speaks a message step by step ('^' between steps), each step typed out at 20 characters per

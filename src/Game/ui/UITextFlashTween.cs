@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>Blends the text's colour to <see cref="_targetColor"/> and back, once a second each way, without end.</summary>
 public sealed class UITextFlashTween : Component

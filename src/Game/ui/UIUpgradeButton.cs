@@ -3,7 +3,7 @@ using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Data;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>One upgrade category of the shown rover: its icon, one lit mark per level bought, the next price.</summary>
 public sealed class UIUpgradeButton : UIBaseButton

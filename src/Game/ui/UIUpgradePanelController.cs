@@ -3,7 +3,7 @@ using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Data;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>
 /// The upgrade panel of one category: it offers the first entry the player does not own yet, with its price and

@@ -1,7 +1,7 @@
 using Regolith.Engine;
 using Regolith.Engine.UI;
 
-namespace Regolith.Game.Ui;
+namespace Regolith.Game.UI;
 
 /// <summary>On a screen at least as wide as the target shape, the element's sides are inset from its anchors.</summary>
 public sealed class WideScreenFitter : Component

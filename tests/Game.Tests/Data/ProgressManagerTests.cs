@@ -1,6 +1,6 @@
 using Regolith.Game.Data;
 using Regolith.Game.Tests.Support;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Tests.Data;
 

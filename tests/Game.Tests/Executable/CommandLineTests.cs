@@ -87,3 +87,22 @@ public class CommandLineTests : IDisposable
         }
     }
 }
+
+public class HeadlessRunTests : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("regolith-run-");
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
+    [Fact]
+    public void HoldingGasDrivesTheFirstLevelToItsEndAndPaysTheReward()
+    {
+        var script = Path.Combine(_dir.FullName, "gas.txt");
+        File.WriteAllText(script, "# splash, play the centred world, drive from the hangar, then full gas\n3 down Enter\n3.1 up Enter\n5 down Enter\n5.1 up Enter\n8 down Up\n");
+        var data = Path.Combine(_dir.FullName, "data");
+        var code = Program.Main(["--headless", "--data-dir", data, "--input-script", script, "--quit-after", "150", "--seed", "1"]);
+        Assert.Equal(0, code);
+        var save = File.ReadAllText(Path.Combine(data, "sg.dat"));
+        Assert.Matches("""\{"Id":"Credit","Balance":[1-9][0-9]*\}""", save);
+    }
+}

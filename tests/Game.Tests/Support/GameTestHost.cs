@@ -17,9 +17,9 @@ public sealed class GameTestHost : IDisposable
 
     private readonly TestHost _host;
 
-    public GameTestHost(string? dataDir = null, string? assetsRoot = null)
+    public GameTestHost(string? dataDir = null, string? assetsRoot = null, double frameDelta = 1.0 / 60)
     {
-        _host = new TestHost(dataDir, assetsRoot ?? FixtureAssets);
+        _host = new TestHost(dataDir, assetsRoot ?? FixtureAssets, frameDelta);
     }
 
     public TestHost Test => _host;

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Regolith.Engine;
 using Regolith.Game.Data;
 using Regolith.Game.Run;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Tests.Support;
 

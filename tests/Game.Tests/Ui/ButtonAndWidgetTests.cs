@@ -6,7 +6,7 @@ using Regolith.Game.Audio;
 using Regolith.Game.Data;
 using Regolith.Game.Run;
 using Regolith.Game.Tests.Support;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Tests.Ui;
 

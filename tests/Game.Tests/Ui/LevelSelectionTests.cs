@@ -4,7 +4,7 @@ using Regolith.Game.Data;
 using Regolith.Game.Run;
 using Regolith.Game.Scenes;
 using Regolith.Game.Tests.Support;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Tests.Ui;
 

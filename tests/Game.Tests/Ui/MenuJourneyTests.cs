@@ -3,7 +3,7 @@ using Regolith.Game.Data;
 using Regolith.Game.Run;
 using Regolith.Game.Scenes;
 using Regolith.Game.Tests.Support;
-using Regolith.Game.Ui;
+using Regolith.Game.UI;
 
 namespace Regolith.Game.Tests.Ui;
 
@@ -55,7 +55,7 @@ public class MenuJourneyTests
         var result = run.LastResult!.Value;
         Assert.True(result.Result == GameResult.LevelComplete, $"{result.Result} after {result.Distance} m");
 
-        menu.Host.Click("ContinueButton");
+        menu.Host.Click("ResultContinueButton");
         menu.RunUntil(() => menu.ActiveScene == LevelsMenuScene.Name && !SceneLoader.Instance.InProgress, what: "back to the level selection");
         Assert.Equal(LevelState.Completed, progress.GetLevelState(level.Id));
         Assert.Equal(LevelState.Opened, progress.GetLevelState(LevelSettings.Instance.LevelsInfo[1].Id));
