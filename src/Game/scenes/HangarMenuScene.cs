@@ -76,7 +76,7 @@ public static class HangarMenuScene
 
     private static GameObject Tip(RectTransform root, string name, string key, Color color)
     {
-        var tip = UiKit.Rect(root, name, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(620, 70));
+        var tip = UiKit.Rect(root, name, new Vector2(0.5f, 0), new Vector2(0, 152), new Vector2(620, 64));
         UiKit.Panel(tip);
         var text = UiKit.LocalizedText(tip, "Text", key, 26, TextAnchor.MiddleCenter, color);
         text.Wrap = true;
