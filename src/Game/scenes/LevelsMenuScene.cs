@@ -21,6 +21,7 @@ public static class LevelsMenuScene
         var title = UiKit.LocalizedText(root, "Title", "MenuLevelsTitle", 44, TextAnchor.MiddleCenter, UiArt.Title);
         title.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(0, 64));
         LanguageButton(root);
+        CreditsBar.Build(root, new Vector2(0, 1), new Vector2(24, -30));
 
         var strip = Strip(root);
         var info = InfoPanel(root);
