@@ -20,6 +20,9 @@ public static class GameSetup
         loop.Localization.RegisterAsset(UIChangeLanguageButton.IconKey, FlagArt.Flag);
         loop.Scenes.Register(StartupScene.Name, StartupScene.Build);
         loop.Scenes.Register(LevelLoaderScene.Name, LevelLoaderScene.Build);
+        loop.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        loop.Scenes.Register(StoryScreenScene.Name, StoryScreenScene.Build);
+        loop.Scenes.Register(EndGameCreditsScene.Name, EndGameCreditsScene.Build);
         LevelScene.RegisterAll(loop);
         loop.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         loop.Scenes.Register(PhysicsSandboxScene.Name, PhysicsSandboxScene.Build);

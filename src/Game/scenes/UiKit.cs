@@ -2,6 +2,7 @@ using System.Numerics;
 using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Art;
+using Regolith.Game.Audio;
 using Regolith.Game.UI;
 
 namespace Regolith.Game.Scenes;
@@ -135,5 +136,33 @@ public static class UiKit
         image.Color = color ?? Color.White;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>A volume slider of one kind: a navy track with a teal fill, stored on every change.</summary>
+    public static Slider VolumeSlider(RectTransform parent, string name, SoundType type, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        Panel(rect, UiArt.Navy);
+        var fill = Stretched(rect, "Fill");
+        Panel(fill, UiArt.Teal).RaycastTarget = false;
+        var slider = rect.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        var controller = rect.GameObject.AddComponent<UISoundSliderController>();
+        controller._slider = slider;
+        controller._soundType = type;
+        return slider;
+    }
+
+    /// <summary>The language button: the current language's flag; a click moves to the next language.</summary>
+    public static UIChangeLanguageButton LanguageButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = MenuButton<UISimpleButton>(parent, name, anchor, position, size, "");
+        var flag = Stretched(button.GetComponent<RectTransform>()!, "Flag");
+        flag.Stretch(14, 14, 14, 10);
+        var changer = button.GameObject.AddComponent<UIChangeLanguageButton>();
+        changer._langIcon = flag.GameObject.AddComponent<RawImage>();
+        changer._langIcon.RaycastTarget = false;
+        button.OnClickEvent += _ => changer.ChangeNextLanguage();
+        return changer;
     }
 }
