@@ -15,6 +15,9 @@ public static class MainMenuScene
 {
     public const string Name = "MainMenu";
     private static readonly Vector2 Bottom = new(0.5f, 0);
+    // Bottom right, clear of the rover on the ridge.
+    private static readonly Vector2 Corner = new(1, 0);
+    private static readonly Vector2 PanelPosition = new(-40, 36);
 
     public static void Build(Scene scene)
     {
@@ -48,7 +51,7 @@ public static class MainMenuScene
 
     private static UIGameModePanelController ModePanel(RectTransform root)
     {
-        var panel = UiKit.Rect(root, "GameModePanel", Bottom, new Vector2(0, 60), new Vector2(760, 280));
+        var panel = UiKit.Rect(root, "GameModePanel", Corner, PanelPosition, new Vector2(740, 262));
         UiKit.Panel(panel);
         var controller = panel.GameObject.AddComponent<UIGameModePanelController>();
         controller._storyModeButton = Mode<UIStoryModeButton>(panel, "StoryButton", -185, "TitleStory", "TitleStoryHint", UiArt.Amber);
@@ -67,7 +70,7 @@ public static class MainMenuScene
 
     private static GameObject SettingsPanel(RectTransform root)
     {
-        var panel = UiKit.Rect(root, "SettingsPanel", Bottom, new Vector2(0, 60), new Vector2(760, 340));
+        var panel = UiKit.Rect(root, "SettingsPanel", Corner, PanelPosition, new Vector2(740, 330));
         UiKit.Panel(panel);
         var heading = UiKit.LocalizedText(panel, "Heading", "TitleSettings", 32, TextAnchor.MiddleLeft, UiArt.Title);
         heading.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(-80, 44));
