@@ -54,10 +54,10 @@ internal static class TerrainShaper
     private static float Ridge(float t, float every)
     {
         var local = t % every - every * 0.5f;
-        const float half = 8f;
+        const float half = 11f;
         if (MathF.Abs(local) > half) return 0;
         var u = 1 - MathF.Abs(local) / half;
-        return 3.2f * u * u * (3 - 2 * u);
+        return 2.2f * u * u * (3 - 2 * u);
     }
 
     /// <summary>A ramp up, then a deep narrow channel to jump over.</summary>

@@ -33,6 +33,9 @@ public sealed class AdsManager : Component
         return true;
     }
 
+    /// <summary>What a rewarded ad pays now: the progress manager's reward value.</summary>
+    public int GetRewardValue() => Data.ProgressManager.Instance.CurrentRewardValue();
+
     public void HideAds(AdsType adsType)
     {
         foreach (var service in _adsServices) service.HideAds(adsType);

@@ -70,16 +70,17 @@ public static class MainMenuScene
 
     private static GameObject SettingsPanel(RectTransform root)
     {
-        var panel = UiKit.Rect(root, "SettingsPanel", Corner, PanelPosition, new Vector2(740, 330));
+        var panel = UiKit.Rect(root, "SettingsPanel", Corner, PanelPosition, new Vector2(740, 320));
         UiKit.Panel(panel);
         var heading = UiKit.LocalizedText(panel, "Heading", "TitleSettings", 32, TextAnchor.MiddleLeft, UiArt.Title);
-        heading.RectTransform.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(-80, 44));
+        heading.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(48, -38), new Vector2(300, 44));
         Row(panel, "Music", "TitleMusic", 0);
-        UiKit.VolumeSlider(panel, "MusicSlider", SoundType.Music, new Vector2(1, 1), new Vector2(-48, -86), new Vector2(400, 36));
+        UiKit.VolumeSlider(panel, "MusicSlider", SoundType.Music, new Vector2(1, 1), new Vector2(-48, -132), new Vector2(400, 36));
         Row(panel, "Effects", "TitleEffects", 1);
-        UiKit.VolumeSlider(panel, "SfxSlider", SoundType.Sfx, new Vector2(1, 1), new Vector2(-48, -146), new Vector2(400, 36));
-        Row(panel, "Language", "TitleLanguage", 2);
-        UiKit.LanguageButton(panel, "LanguageButton", new Vector2(1, 1), new Vector2(-48, -192), new Vector2(110, 64));
+        UiKit.VolumeSlider(panel, "SfxSlider", SoundType.Sfx, new Vector2(1, 1), new Vector2(-48, -192), new Vector2(400, 36));
+        LevelsMenuScene.LanguageButton(panel);
+        var language = UiKit.LocalizedText(panel, "LanguageLabel", "TitleLanguage", 22, TextAnchor.MiddleRight);
+        language.RectTransform.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-140, -40), new Vector2(260, 40));
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -87,6 +88,6 @@ public static class MainMenuScene
     private static void Row(RectTransform panel, string name, string key, int row)
     {
         var label = UiKit.LocalizedText(panel, name + "Label", key, 26, TextAnchor.MiddleLeft);
-        label.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(48, -82 - row * 60), new Vector2(260, 44));
+        label.RectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(48, -128 - row * 60), new Vector2(260, 44));
     }
 }

@@ -31,7 +31,7 @@ public static class PopupGalleryScene
         Button(column, "ShowNewGame", "New game", 2, () => popups.ShowNewGamePopup(() => Log.Info("New game: yes"), () => Log.Info("New game: no")));
         Button(column, "ShowTalk", "Talk dialog", 3, () => popups.ShowTalkPopup("Gallery", false, null, SampleDialog, () => Log.Info("Talk closed")));
 
-        UiKit.LanguageButton(root, "LanguageButton", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(120, 86));
+        LevelsMenuScene.LanguageButton(root);
 
         UiKit.VolumeSlider(root, "MusicSlider", SoundType.Music, new Vector2(1, 0), new Vector2(-40, 160), new Vector2(360, 36));
         UiKit.VolumeSlider(root, "SfxSlider", SoundType.Sfx, new Vector2(1, 0), new Vector2(-40, 90), new Vector2(360, 36));

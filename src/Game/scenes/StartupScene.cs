@@ -30,6 +30,7 @@ public static class StartupScene
         Ads();
         SceneLoaderWithOverlay();
         new GameObject("StartGameController").AddComponent<StartGameController>().TargetFps = 60;
+        Tools.DeveloperKeys.AddIfDevelopment();
         Splash();
         var loader = new GameObject("Apploader").AddComponent<Apploader>();
         loader._splashTimeout = 2f;

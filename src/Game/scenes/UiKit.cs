@@ -67,7 +67,7 @@ public static class UiKit
     public static Label LocalizedText(RectTransform parent, string name, string key, float size, TextAnchor alignment, Color? color = null)
     {
         var label = Text(parent, name, "", size, alignment, color);
-        label.GameObject.AddComponent<UILocalizedText>()._key = key;
+        label.GameObject.AddComponent<UILocalizedText>().Key = key;
         return label;
     }
 
@@ -151,18 +151,5 @@ public static class UiKit
         controller._slider = slider;
         controller._soundType = type;
         return slider;
-    }
-
-    /// <summary>The language button: the current language's flag; a click moves to the next language.</summary>
-    public static UIChangeLanguageButton LanguageButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var button = MenuButton<UISimpleButton>(parent, name, anchor, position, size, "");
-        var flag = Stretched(button.GetComponent<RectTransform>()!, "Flag");
-        flag.Stretch(14, 14, 14, 10);
-        var changer = button.GameObject.AddComponent<UIChangeLanguageButton>();
-        changer._langIcon = flag.GameObject.AddComponent<RawImage>();
-        changer._langIcon.RaycastTarget = false;
-        button.OnClickEvent += _ => changer.ChangeNextLanguage();
-        return changer;
     }
 }
