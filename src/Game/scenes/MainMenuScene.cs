@@ -31,12 +31,12 @@ public static class MainMenuScene
 
         var modes = ModePanel(root);
         var settings = SettingsPanel(root);
-        UiKit.SimpleButton(modes.GetComponent<RectTransform>()!, "SettingsButton", Bottom, new Vector2(-130, 24), new Vector2(220, 56), "TitleSettings", () =>
+        UiKit.SimpleButton(modes.GetComponent<RectTransform>()!, "SettingsButton", Bottom, new Vector2(-185, 24), new Vector2(220, 56), "TitleSettings", () =>
         {
             modes.Hide();
             settings.SetActive(true);
         }, UiArt.Body);
-        UiKit.SimpleButton(modes.GetComponent<RectTransform>()!, "QuitButton", Bottom, new Vector2(130, 24), new Vector2(220, 56), "TitleQuit", Application.Quit, UiArt.Body);
+        UiKit.SimpleButton(modes.GetComponent<RectTransform>()!, "QuitButton", Bottom, new Vector2(185, 24), new Vector2(220, 56), "TitleQuit", Application.Quit, UiArt.Body);
         void Close()
         {
             if (!settings.ActiveSelf) return;
