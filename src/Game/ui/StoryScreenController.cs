@@ -21,8 +21,6 @@ public sealed class StoryScreenController : Component
     private bool _textIsFinished;
     private bool _finished;
 
-    public int CurrentScreenIndex => _currentScreenIndex;
-
     protected override void Start()
     {
         ShowFirstScreen();

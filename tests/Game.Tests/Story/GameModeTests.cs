@@ -109,4 +109,15 @@ public class GameModeTests
         menu.Host.Click("SkipButton");
         WaitFor(menu, LevelsMenuScene.Name);
     }
+
+    [Fact]
+    public void ThePlayButtonOfAStoryNotFinishedGoesToItsSceneWithoutAsking()
+    {
+        using var menu = Start(LastLevelCompleted);
+        menu.Open(EndGameCreditsScene.Name);
+        menu.Host.Click("NewGameButton");
+        Assert.False(NewGameOffered);
+        WaitFor(menu, StoryScreenScene.Name);
+        Assert.Equal(1, ProgressManager.Instance.GetInt(StoryProgress.GameoverKey, 0));
+    }
 }
