@@ -133,12 +133,10 @@ public static class StoryArt
         Stars(c, 17, 110, 6);
         // A ringed planet: the ring's far half behind the disc, its near half in front.
         var planet = new Vector2(16.2f, 9.4f);
-        var ring = VectorCanvas.Ellipse(planet, new Vector2(2.5f, 0.45f));
         var ringColor = UiArt.Title.WithAlpha(0.7f);
-        var ends = new[] { planet - new Vector2(2.5f, 0), planet + new Vector2(2.5f, 0) };
-        c.Stroke(ring.Where(p => p.Y >= planet.Y).Concat(ends).OrderBy(p => p.X).ToList(), 0.08f, ringColor, closed: false);
+        c.Stroke(HalfRing(planet, new Vector2(2.5f, 0.45f), far: true), 0.08f, ringColor, closed: false);
         c.Circle(planet, 1.5f, Paint.Radial(c.ToPixels(planet + new Vector2(-0.6f, 0.6f)), 2.2f * BackdropPixelsPerUnit, Color.FromHex("#7FC4E8"), Color.FromHex("#2C5C8C")));
-        c.Stroke(ring.Where(p => p.Y < planet.Y).Concat(ends).OrderBy(p => p.X).ToList(), 0.08f, ringColor, closed: false);
+        c.Stroke(HalfRing(planet, new Vector2(2.5f, 0.45f), far: false), 0.08f, ringColor, closed: false);
         Ridge(c, 6.4f, 0.6f, 0.25f, Color.FromHex("#565E7A"), 2);
         // The pod on its three legs, hatch open.
         var pod = Color.FromHex("#D6D6DE");
@@ -151,7 +149,7 @@ public static class StoryArt
         for (var i = 0; i < 5; i++)
         {
             var at = new Vector2(5 + i * 3.4f, 3.6f - (i % 2) * 0.4f);
-            c.Fill(VectorCanvas.Ellipse(at, new Vector2(0.7f, 0.16f)), Color.FromHex("#6C6C76"));
+            c.Pixels.FillEllipse(c.ToPixels(at), new Vector2(0.7f, 0.16f) * c.PixelsPerUnit, Color.FromHex("#6C6C76"));
         }
     });
 
@@ -346,6 +344,18 @@ public static class StoryArt
 
     private static float LineY(float x, float height, float amplitude, float frequency, int seed) =>
         height + amplitude * (MathF.Sin(x * frequency + seed) * 0.7f + MathF.Sin(x * frequency * 2.7f + seed * 1.3f) * 0.3f);
+
+    /// <summary>The far (upper) or near (lower) half of a flat ring, end to end.</summary>
+    private static List<Vector2> HalfRing(Vector2 center, Vector2 radii, bool far)
+    {
+        var points = new List<Vector2>();
+        for (var i = 0; i <= 48; i++)
+        {
+            var a = MathF.PI * i / 48 * (far ? 1 : -1);
+            points.Add(center + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y));
+        }
+        return points;
+    }
 
     private static List<Vector2> Rounded(Vector2 min, Vector2 max)
     {
