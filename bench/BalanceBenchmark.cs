@@ -23,6 +23,7 @@ public sealed class BalanceBenchmark : IBenchmark
         {
             using var host = new HeadlessHost(new HostOptions { DataDir = dir.FullName, ConsoleLog = false, Seed = 1 });
             GameSetup.Install(host.Loop);
+            host.Loop.DrawingEnabled = false;
             host.Loop.Scenes.Register("BotBase", _ => new GameObject("ProgressManager").AddComponent<ProgressManager>());
             host.LoadScene("BotBase");
             host.Step();

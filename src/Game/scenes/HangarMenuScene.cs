@@ -34,7 +34,7 @@ public static class HangarMenuScene
         back.TargetScene = LevelsMenuScene.Name;
         var start = UiKit.MenuButton<UIStartButton>(root, "StartButton", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(240, 84), "HangarStart");
         hangar._startButton = start.GameObject;
-        CreditsBar.Build(root, new Vector2(1, 1), new Vector2(-24, -124));
+        CreditsBar.Build(root, new Vector2(0, 1), new Vector2(24, -108));
         var name = UiKit.Text(root, "RoverName", "", 40, TextAnchor.MiddleCenter, UiArt.Title);
         name.RectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(560, 60));
         name.GameObject.AddComponent<UIRoverNameLabel>()._hangar = hangar;
