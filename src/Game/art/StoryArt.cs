@@ -297,6 +297,10 @@ public static class StoryArt
         c.Fill([new(-0.2f, 8f), new(-0.05f, 0), new(0.05f, 0), new(0.2f, 8f)], c.Vertical(8f, 0, Color.White.WithAlpha(0), Color.White.WithAlpha(0.9f)));
     });
 
+    /// <summary>A white veil that fades out upwards, for softening the edges of rolling text (tint it).</summary>
+    public static Sprite Veil => Sprites.Get("story/veil", 8, 64, c =>
+        c.FillRect(new Rect(0, 0, 8, 64), Paint.Linear(new Vector2(0, 64), Vector2.Zero, Color.White, Color.White.WithAlpha(0))));
+
     // Shared moves.
 
     private static void Sky(WorldCanvas c, Color top, Color horizon) =>

@@ -16,7 +16,10 @@ public static class EndGameCreditsScene
     /// <summary>How fast the lines roll, in interface units per second.</summary>
     internal const float RollSpeed = 45f;
     private const float ColumnWidth = 860f;
-    private const float ViewHeight = 600f;
+    private const float ViewHeight = 620f;
+    private const float ViewTop = 0f;
+    private const float ViewBottom = 720f - ViewTop - ViewHeight;
+    private const float VeilHeight = 90f;
 
     /// <summary>The credits in order: a heading key, then the keys of its lines.</summary>
     private static readonly (string Heading, string[] Lines)[] Sections =
@@ -44,7 +47,7 @@ public static class EndGameCreditsScene
         UiKit.Picture(UiKit.Stretched(root, "Backdrop"), StoryArt.Ridgeline).Type = ImageType.Simple;
         UiKit.Dimmer(root, "Dim").Color = new Color(0.02f, 0.03f, 0.06f, 0.72f);
 
-        var viewport = UiKit.Rect(root, "CreditsView", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(ColumnWidth, ViewHeight));
+        var viewport = UiKit.Rect(root, "CreditsView", new Vector2(0.5f, 1), new Vector2(0, -ViewTop), new Vector2(ColumnWidth, ViewHeight));
         var content = RectTransform.Create("Content", viewport);
         content.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         var view = viewport.GameObject.AddComponent<ScrollView>();
@@ -62,6 +65,9 @@ public static class EndGameCreditsScene
         roll._scroll = view;
         roll._speed = RollSpeed / (height - ViewHeight);
 
+        Veil(root, bottom: true);
+        Veil(root, bottom: false);
+
         MenuPopups.Build();
         var play = UiKit.MenuButton<UIPlayButton>(root, "NewGameButton", new Vector2(0.5f, 0), new Vector2(-150, 28), new Vector2(270, 64), "EndCreditsNewGame");
         play.TargetScene = StoryScreenController.SceneName;
@@ -70,6 +76,18 @@ public static class EndGameCreditsScene
         title.TargetScene = MainMenuScene.Name;
         title.UseLoader = false;
         UiKit.Navigator();
+    }
+
+    /// <summary>A band of the night's colour over one edge of the view, so lines fade in and out instead of being cut.</summary>
+    private static void Veil(RectTransform root, bool bottom)
+    {
+        var veil = RectTransform.Create(bottom ? "BottomVeil" : "TopVeil", root);
+        var edge = bottom ? 0f : 1f;
+        // Across the whole screen at the view's edge, centred on its own middle so that turning it over keeps it in place.
+        var at = bottom ? ViewBottom + VeilHeight / 2 : -ViewTop - VeilHeight / 2;
+        veil.Set(new Vector2(0, edge), new Vector2(1, edge), new Vector2(0.5f, 0.5f), new Vector2(0, at), new Vector2(0, VeilHeight));
+        UiKit.Picture(veil, StoryArt.Veil, new Color(0.03f, 0.035f, 0.07f, 1));
+        if (!bottom) veil.Transform.LocalScale = new Vector3(1, -1, 1);
     }
 
     /// <summary>Adds every line of the credits to the content and returns their height.</summary>
