@@ -12,6 +12,7 @@ namespace Regolith.Bench;
 public sealed class BalanceBenchmark : IBenchmark
 {
     private const int MaxRuns = 120;
+    private const int StuckAfterRuns = 25;
 
     public string Name => "balance";
     public string Description => "a bot plays the story from a new save: runs per level, credits, distances, stuck runs";
@@ -44,13 +45,13 @@ public sealed class BalanceBenchmark : IBenchmark
                 runsPerLevel[index]++;
                 var bought = BuyCheapest(progress, rover);
                 report.Note($"run {total + 1}: {level.Id} {result} {distance} m, +{progress.GetCurrencyBalance("Credit") - before + bought.Spent} CR, bought {bought.Count}");
-                if (result != GameResult.LevelComplete && bought.Count == 0 && !CanAffordAnything(progress, rover)) stuck++;
-                if (stuck > 3) { report.Note("stuck: no progress and nothing affordable"); break; }
+                // Stuck: a level that everything affordable over many runs still cannot get past.
+                if (runsPerLevel[index] > StuckAfterRuns) { stuck = 1; report.Note($"stuck on {level.Id}"); break; }
             }
             for (var i = 0; i < levels.Count; i++) report.Figure($"balance.{levels[i].Id}.runs", runsPerLevel[i], "runs");
             report.Figure("balance.total_runs", total, "runs");
             report.Figure("balance.finished", progress.GetInt("Gameover", 0), "flag");
-            report.Figure("balance.stuck_runs", stuck, "runs");
+            report.Figure("balance.stuck", stuck, "flag");
         }
         finally { dir.Delete(recursive: true); }
     }
@@ -77,9 +78,6 @@ public sealed class BalanceBenchmark : IBenchmark
         RoverInfo.Categories
             .Select(c => rover.GetUpgradeForType(c)!.FirstOrDefault(u => !progress.IsUpgradePurchased(rover.Id, u.Id)))
             .OfType<UpgradeInfo>();
-
-    private static bool CanAffordAnything(ProgressManager progress, RoverInfo rover) =>
-        NextEntries(progress, rover).Any(u => u.Price <= progress.GetCurrencyBalance("Credit"));
 
     private static (int Count, long Spent) BuyCheapest(ProgressManager progress, RoverInfo rover)
     {
