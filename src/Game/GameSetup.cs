@@ -22,6 +22,9 @@ public static class GameSetup
         loop.Assets.RegisterProvider(LevelCardArt.AssetPrefix, path => LevelCardArt.Picture(WorldLooks.For(path[LevelCardArt.AssetPrefix.Length..])));
         loop.Scenes.Register(StartupScene.Name, StartupScene.Build);
         loop.Scenes.Register(LevelLoaderScene.Name, LevelLoaderScene.Build);
+        loop.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        loop.Scenes.Register(StoryScreenScene.Name, StoryScreenScene.Build);
+        loop.Scenes.Register(EndGameCreditsScene.Name, EndGameCreditsScene.Build);
         LevelScene.RegisterAll(loop);
         loop.Scenes.Register(LevelsMenuScene.Name, LevelsMenuScene.Build);
         loop.Scenes.Register(HangarMenuScene.Name, HangarMenuScene.Build);

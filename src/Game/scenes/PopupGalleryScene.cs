@@ -33,26 +33,13 @@ public static class PopupGalleryScene
 
         LevelsMenuScene.LanguageButton(root);
 
-        VolumeSlider(root, "MusicSlider", SoundType.Music, 160);
-        VolumeSlider(root, "SfxSlider", SoundType.Sfx, 90);
+        UiKit.VolumeSlider(root, "MusicSlider", SoundType.Music, new Vector2(1, 0), new Vector2(-40, 160), new Vector2(360, 36));
+        UiKit.VolumeSlider(root, "SfxSlider", SoundType.Sfx, new Vector2(1, 0), new Vector2(-40, 90), new Vector2(360, 36));
     }
 
     private static void Button(RectTransform column, string name, string caption, int row, Action onClick)
     {
         var button = UiKit.SimpleButton(column, name, new Vector2(0.5f, 1), new Vector2(0, -30 - row * 96), new Vector2(280, 72), "", onClick);
         UiKit.Text(button.GetComponent<RectTransform>()!, "Caption", caption, 28, TextAnchor.MiddleCenter, UiArt.Navy);
-    }
-
-    private static void VolumeSlider(RectTransform root, string name, SoundType type, float y)
-    {
-        var rect = UiKit.Rect(root, name, new Vector2(1, 0), new Vector2(-40, y), new Vector2(360, 36));
-        UiKit.Panel(rect, UiArt.Navy);
-        var fill = UiKit.Stretched(rect, "Fill");
-        UiKit.Panel(fill, UiArt.Teal).RaycastTarget = false;
-        var slider = rect.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        var controller = rect.GameObject.AddComponent<UISoundSliderController>();
-        controller._slider = slider;
-        controller._soundType = type;
     }
 }

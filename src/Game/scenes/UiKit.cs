@@ -2,6 +2,7 @@ using System.Numerics;
 using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Art;
+using Regolith.Game.Audio;
 using Regolith.Game.UI;
 
 namespace Regolith.Game.Scenes;
@@ -135,5 +136,20 @@ public static class UiKit
         image.Color = color ?? Color.White;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>A volume slider of one kind: a navy track with a teal fill, stored on every change.</summary>
+    public static Slider VolumeSlider(RectTransform parent, string name, SoundType type, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        Panel(rect, UiArt.Navy);
+        var fill = Stretched(rect, "Fill");
+        Panel(fill, UiArt.Teal).RaycastTarget = false;
+        var slider = rect.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        var controller = rect.GameObject.AddComponent<UISoundSliderController>();
+        controller._slider = slider;
+        controller._soundType = type;
+        return slider;
     }
 }

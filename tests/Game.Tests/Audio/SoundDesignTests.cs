@@ -67,7 +67,7 @@ public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
     [Fact]
     public void MenusHaveTwoSongsAndEveryWorldOne()
     {
-        Assert.Equal(["StoryScreen", "LevelsMenu", "HangarMenu", "EndGameCredits"], made.Catalog.MenuScenes);
+        Assert.Equal(["MainMenu", "StoryScreen", "LevelsMenu", "HangarMenu", "EndGameCredits"], made.Catalog.MenuScenes);
         Assert.True(made.Catalog.MenuTracks.Count >= 2);
         Assert.Equal(7, made.Catalog.LevelTracks.Distinct().Count());
         Assert.All(made.Catalog.MenuTracks.Concat(made.Catalog.LevelTracks), id => Assert.True(made.Catalog.Songs.ContainsKey(id), id));
@@ -106,7 +106,7 @@ public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
         SoundManager? manager = null;
         t.Load("Boot", _ => manager = SoundManagerTemplate.Create(["Level1", "Level2"]));
 
-        Assert.Equal(["StoryScreen", "LevelsMenu", "HangarMenu", "EndGameCredits"], manager!._menuScenesList);
+        Assert.Equal(["MainMenu", "StoryScreen", "LevelsMenu", "HangarMenu", "EndGameCredits"], manager!._menuScenesList);
         Assert.Equal(["Level1", "Level2"], manager._levelsScenesList);
         Assert.Equal(made.Catalog.MenuTracks, manager._menuMusicList.Select(c => c.Name));
         Assert.Equal(made.Catalog.LevelTracks, manager._levelsMusicList.Select(c => c.Name));
