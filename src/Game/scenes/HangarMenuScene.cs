@@ -56,6 +56,7 @@ public static class HangarMenuScene
         hangar._upgradePanel = UpgradePanel(root);
 
         MenuPopups.Build();
+        new GameObject("HangarDialogLogic").AddComponent<HangarDialogLogic>();
         UiKit.Navigator(
             back: () =>
             {

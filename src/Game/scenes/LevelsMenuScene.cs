@@ -29,7 +29,10 @@ public static class LevelsMenuScene
         strip._garageButton = PlayButton(root, strip);
 
         MenuPopups.Build();
-        UiKit.Navigator(defaultFocus: () => strip.FocusedItem ?? strip.ClosestItem);
+        new GameObject("LevelDialogLogic").AddComponent<LevelDialogLogic>();
+        var back = UiKit.MenuButton<UIGotoSceneButton>(root, "BackButton", new Vector2(1, 0), new Vector2(-24, 24), new Vector2(200, 70), "MenuBack", UiArt.Body);
+        back.TargetScene = "MainMenu";
+        UiKit.Navigator(back: () => back.OnSubmit(), defaultFocus: () => strip.FocusedItem ?? strip.ClosestItem);
     }
 
     private static UILevelScrollController Strip(RectTransform root)

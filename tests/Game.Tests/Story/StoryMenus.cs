@@ -6,29 +6,11 @@ using Regolith.Game.UI;
 
 namespace Regolith.Game.Tests.Story;
 
-/// <summary>
-/// The real menus with the story's dialogs added to the level selection and the hangar, and short ways to a
-/// point of the story.
-/// </summary>
+/// <summary>The real menus with their story dialogs, and short ways to a point of the story.</summary>
 public static class StoryMenus
 {
     /// <summary>A game on the shipped assets whose level selection and hangar tell the story.</summary>
-    public static MenuHost Start(Action<ProgressManager>? progress = null)
-    {
-        var menu = new MenuHost(progress: progress);
-        var scenes = menu.Game.Loop.Scenes;
-        scenes.Register(LevelsMenuScene.Name, scene =>
-        {
-            LevelsMenuScene.Build(scene);
-            new GameObject("LevelDialogLogic").AddComponent<LevelDialogLogic>();
-        });
-        scenes.Register(HangarMenuScene.Name, scene =>
-        {
-            HangarMenuScene.Build(scene);
-            new GameObject("HangarDialogLogic").AddComponent<HangarDialogLogic>();
-        });
-        return menu;
-    }
+    public static MenuHost Start(Action<ProgressManager>? progress = null) => new(progress: progress, dialogsRead: false);
 
     /// <summary>The last level completed: every level opened and "Gameover" set, its opening and garage dialogs read.</summary>
     public static void LastLevelCompleted(ProgressManager progress)

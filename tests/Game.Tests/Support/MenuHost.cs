@@ -14,7 +14,8 @@ public sealed class MenuHost : IDisposable
 {
     private readonly string? _assets;
 
-    public MenuHost(int? levels = null, Action<ProgressManager>? progress = null, Action<string>? editAssets = null)
+    /// <param name="dialogsRead">The story's talk dialogs count as read, so they do not cover the screens under test.</param>
+    public MenuHost(int? levels = null, Action<ProgressManager>? progress = null, Action<string>? editAssets = null, bool dialogsRead = true)
     {
         if (levels is { } n) editAssets += root => CutCatalog(root, n);
         _assets = editAssets == null ? null : CopyAssets(editAssets);
@@ -22,6 +23,10 @@ public sealed class MenuHost : IDisposable
         GameplayContext.Reset();
         GameSetup.Install(Game.Loop);
         var manager = Game.StartProgress();
+        if (dialogsRead)
+            foreach (var level in LevelSettings.Instance.LevelsInfo)
+                foreach (var key in new[] { level.DialogPrevLocalizationKey, level.DialogGarageLocalizationKey, level.DialogPostLocalizationKey })
+                    manager.SetInt(key + "Dialog", 1);
         progress?.Invoke(manager);
     }
 
