@@ -159,6 +159,8 @@ public sealed class SoundManager : Component
             }
         }
         source.Clip = music;
+        // A song still being made in the background starts once it is ready.
+        while (!music.IsLoaded) yield return null;
         source.Play();
         while (source.Volume < MusicVolume)
         {

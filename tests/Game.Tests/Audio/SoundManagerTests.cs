@@ -103,6 +103,28 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void ATrackStillBeingMadeIsChosenOnLoadAndFadesInOnceReady()
+    {
+        using var t = new TestHost();
+        var manager = Start(t);
+        var making = new TaskCompletionSource<AudioClip>();
+        var song = new AudioClip("song", making.Task);
+        manager._menuMusicList = [song];
+
+        var waiting = LoadAndWatch(t, "MenuA", 0.5).Concat(LoadAndWatch(t, "MenuB", 0.2));
+        Assert.All(waiting, f => Assert.Equal((song, 0f), f));
+        Assert.False(manager._musicSource!.IsPlaying);
+
+        making.SetResult(Track("made"));
+        var frames = LoadAndWatch(t, "Other", 0.6);
+
+        Assert.True(manager._musicSource.IsPlaying);
+        Assert.Equal(frames.Select(f => f.Volume).Order(), frames.Select(f => f.Volume));
+        Assert.InRange(frames[0].Volume, 0.01f, 0.05f);
+        Assert.Equal(1f, frames[^1].Volume);
+    }
+
+    [Fact]
     public void FadeStandsStillWhileTheGameIsFrozen()
     {
         using var t = new TestHost();
