@@ -1,5 +1,6 @@
 using Regolith.Engine;
 using Regolith.Engine.UI;
+using Regolith.Game.Scenes;
 using Regolith.Game.Tests.Support;
 using Regolith.Game.UI;
 
@@ -139,6 +140,27 @@ public class SceneLoaderTests
         Assert.Equal(frames.Select(x => x.Progress).Order(), frames.Select(x => x.Progress));
         Assert.Equal(["Target"], f.Game.Loop.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Equal(1f, f.SceneLoader.Progress); // kept after the load
+    }
+
+    [Fact]
+    public void TheLevelLoaderScenesBarFollowsTheProgress()
+    {
+        using var f = new Fixture(LevelLoaderScene.Name);
+        f.Game.Loop.Scenes.Register(LevelLoaderScene.Name, LevelLoaderScene.Build);
+        f.SceneLoader.LoadLevels(["PreA", "Target"], true);
+
+        var seen = new List<(float Progress, float Bar)>();
+        while (f.SceneLoader.InProgress)
+        {
+            f.Game.Step();
+            if (GameObject.FindObjectOfType<LoadingProgressBar>() is { } bar)
+                seen.Add((f.SceneLoader.Progress, bar._fill!.AnchorMax.X));
+        }
+
+        Assert.All(seen, s => Assert.Equal(s.Progress, s.Bar));
+        var bars = seen.Select(s => s.Bar).ToList();
+        Assert.Equal(bars.Order(), bars);
+        Assert.Equal([0f, 0.5f, 0.95f], bars.Where(b => b is 0f or 0.5f or 0.95f).Distinct()); // empty, preloaded, held
     }
 
     [Theory]
