@@ -41,6 +41,9 @@ public sealed class AudioClip
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => FrameCount / (float)SampleRate;
 
+    /// <summary>Blocks until a clip made in the background is there (at once for any other clip).</summary>
+    public void WaitUntilLoaded() => Load();
+
     private void Load()
     {
         if (_loading == null) return;

@@ -86,6 +86,12 @@ public sealed class SoundManager : Component
         _customSources.Clear();
     }
 
+    /// <summary>Songs still being made are finished first, so they are cached for the next start.</summary>
+    protected override void OnApplicationQuit()
+    {
+        foreach (var track in _menuMusicList.Concat(_levelsMusicList)) track.WaitUntilLoaded();
+    }
+
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (_menuScenesList.Contains(scene.Name)) PlayMenuMusic();
