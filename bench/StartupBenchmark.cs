@@ -10,7 +10,7 @@ namespace Regolith.Bench;
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
-    private const int Runs = 5;
+    private const int Runs = 10;
 
     public string Name => "startup";
     public string Description => "process start to the start-up scene's first frame: headless and windowed, cold and warm data folder";

@@ -3,14 +3,16 @@ namespace Regolith.Engine;
 /// <summary>
 /// A sound held in memory as float PCM in -1..1, interleaved when it has more than one channel.
 /// Made from samples (synthesis) or from WAV bytes; backends turn it into whatever their device plays.
-/// A clip can also stand for one still being made on another thread: it is usable at once as a reference and
-/// plays once <see cref="IsLoaded"/>; reading its sound before then waits for it.
+/// A clip can also be made on demand, for sounds slow to make: it is usable at once as a reference, is made on
+/// another thread from <see cref="StartLoading"/> on and plays once <see cref="IsLoaded"/>; reading its sound
+/// before then waits for it, or makes it right there when it was never started.
 /// </summary>
 public sealed class AudioClip
 {
     private float[] _samples = [];
     private int _sampleRate;
     private int _channels;
+    private Func<AudioClip>? _make;
     private Task<AudioClip>? _loading;
 
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
@@ -24,16 +26,16 @@ public sealed class AudioClip
         _channels = channels;
     }
 
-    /// <summary>A clip whose sound <paramref name="loading"/> makes in the background.</summary>
-    public AudioClip(string name, Task<AudioClip> loading)
+    /// <summary>A clip whose sound <paramref name="make"/> makes on demand.</summary>
+    public AudioClip(string name, Func<AudioClip> make)
     {
         Name = name;
-        _loading = loading;
+        _make = make;
     }
 
     public string Name { get; }
-    /// <summary>Whether the sound is there; only a clip made in the background is ever not loaded. Main thread only.</summary>
-    public bool IsLoaded => _loading == null || _loading.IsCompleted;
+    /// <summary>Whether the sound is there: false only for a clip made on demand, until it is made. Main thread only.</summary>
+    public bool IsLoaded => _make == null || _loading is { IsCompleted: true };
     public int SampleRate { get { Load(); return _sampleRate; } }
     public int Channels { get { Load(); return _channels; } }
     public ReadOnlySpan<float> Samples { get { Load(); return _samples; } }
@@ -41,16 +43,22 @@ public sealed class AudioClip
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => FrameCount / (float)SampleRate;
 
-    /// <summary>Blocks until a clip made in the background is there (at once for any other clip).</summary>
+    /// <summary>Starts making a clip made on demand on another thread; nothing for any other clip.</summary>
+    public void StartLoading()
+    {
+        if (_make != null) _loading ??= Task.Run(_make);
+    }
+
+    /// <summary>Blocks until the sound is there.</summary>
     public void WaitUntilLoaded() => Load();
 
     private void Load()
     {
-        if (_loading == null) return;
-        var loaded = _loading.GetAwaiter().GetResult();
-        loaded.Load();
-        (_samples, _sampleRate, _channels) = (loaded._samples, loaded._sampleRate, loaded._channels);
-        _loading = null;
+        if (_make == null) return;
+        var made = _loading?.GetAwaiter().GetResult() ?? _make();
+        made.Load();
+        (_samples, _sampleRate, _channels) = (made._samples, made._sampleRate, made._channels);
+        (_make, _loading) = (null, null);
     }
 
     /// <summary>Reads a PCM WAV file's bytes; a file it cannot read logs an error and gives none.</summary>
@@ -67,5 +75,5 @@ public sealed class AudioClip
     /// <summary>16-bit PCM WAV bytes of this clip.</summary>
     public byte[] ToWav() => WavCodec.Encode(this);
 
-    public override string ToString() => IsLoaded ? $"{Name} ({Length:0.###} s)" : $"{Name} (loading)";
+    public override string ToString() => IsLoaded ? $"{Name} ({Length:0.###} s)" : $"{Name} (not loaded)";
 }

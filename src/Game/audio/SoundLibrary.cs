@@ -47,13 +47,13 @@ internal sealed class SoundLibrary
     }
 
     /// <summary>
-    /// The clip at once, its sound read or made on another thread (it plays once loaded): how songs, the slow
-    /// ones to make, stay off the start-up path. None (with an error) for an id no recipe makes.
+    /// The clip at once, made on demand (<see cref="AudioClip.StartLoading"/> makes it in the background): how
+    /// songs, the slow ones to make, stay off the start-up path. None (with an error) for an id no recipe makes.
     /// </summary>
-    public AudioClip? GetInBackground(string id)
+    public AudioClip? GetOnDemand(string id)
     {
         if (_clips.TryGetValue(id, out var clip)) return clip;
-        return IsKnown(id) ? _clips.GetOrAdd(id, new AudioClip(id, Task.Run(() => ReadOrMake(id)))) : null;
+        return IsKnown(id) ? _clips.GetOrAdd(id, new AudioClip(id, () => ReadOrMake(id))) : null;
     }
 
     private bool IsKnown(string id)

@@ -7,8 +7,9 @@ namespace Regolith.Game.Templates;
 public static class SoundManagerTemplate
 {
     /// <summary>
-    /// Builds the "SoundManager" object in the scene being built. The effects are made or read first; the songs,
-    /// slow to make on a first start, are made in the background and each plays once it is ready.
+    /// Builds the "SoundManager" object in the scene being built. The effects are made or read now; the songs,
+    /// slow to make on a first start, are made in the background once the first frame is on screen, and each
+    /// plays once it is ready.
     /// </summary>
     public static SoundManager Create(IEnumerable<string> levelScenes)
     {
@@ -21,9 +22,22 @@ public static class SoundManagerTemplate
         manager._menuMusicList = Tracks(library, catalog.MenuTracks);
         manager._levelsScenesList = [.. levelScenes];
         manager._levelsMusicList = Tracks(library, catalog.LevelTracks);
+        StartAfterFirstFrame([.. manager._menuMusicList, .. manager._levelsMusicList]);
         return manager;
     }
 
     private static List<AudioClip> Tracks(SoundLibrary library, IEnumerable<string> ids) =>
-        ids.Select(library.GetInBackground).OfType<AudioClip>().ToList();
+        ids.Select(library.GetOnDemand).OfType<AudioClip>().ToList();
+
+    /// <summary>Making them sooner would take cores from the start-up, which the player sees.</summary>
+    private static void StartAfterFirstFrame(List<AudioClip> songs)
+    {
+        var loop = GameLoop.Current;
+        void Start()
+        {
+            loop.FrameDrawn -= Start;
+            foreach (var song in songs) song.StartLoading();
+        }
+        loop.FrameDrawn += Start;
+    }
 }

@@ -2,32 +2,50 @@ namespace Regolith.Engine.Tests.Audio;
 
 public class AudioClipTests
 {
+    private static AudioClip Made() => new("made", [0.1f, -0.1f, 0.2f, -0.2f], 8000, channels: 2);
+
     [Fact]
-    public void AClipMadeInTheBackgroundIsLoadedOnceItsWorkEndsAndThenHasItsSound()
+    public void AClipMadeOnDemandIsMadeInTheBackgroundOnceStartedAndThenHasItsSound()
     {
-        var work = new TaskCompletionSource<AudioClip>();
-        var clip = new AudioClip("song", work.Task);
+        using var go = new ManualResetEventSlim();
+        var makes = 0;
+        var clip = new AudioClip("song", () =>
+        {
+            Interlocked.Increment(ref makes);
+            go.Wait();
+            return Made();
+        });
 
+        clip.StartLoading();
+        clip.StartLoading();
         Assert.False(clip.IsLoaded);
-        Assert.Equal("song (loading)", clip.ToString());
+        Assert.Equal("song (not loaded)", clip.ToString());
 
-        work.SetResult(new AudioClip("made", [0.1f, -0.1f, 0.2f, -0.2f], 8000, channels: 2));
-
-        Assert.True(clip.IsLoaded);
+        go.Set();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsLoaded, 5000));
         Assert.Equal(("song", 8000, 2, 2), (clip.Name, clip.SampleRate, clip.Channels, clip.FrameCount));
         Assert.Equal([0.1f, -0.1f, 0.2f, -0.2f], clip.Samples.ToArray());
+        Assert.Equal(1, makes);
     }
 
-    [Fact]
-    public void ReadingTheSoundOfAClipStillBeingMadeWaitsForIt()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReadingTheSoundOfAClipNotMadeYetWaitsForItOrMakesItThere(bool started)
     {
-        var clip = new AudioClip("song", Task.Run(async () =>
+        var thread = -1;
+        var clip = new AudioClip("song", () =>
         {
-            await Task.Delay(50);
-            return new AudioClip("made", new float[800], 8000);
-        }));
+            Thread.Sleep(20);
+            thread = Environment.CurrentManagedThreadId;
+            return Made();
+        });
+        if (started) clip.StartLoading();
 
-        Assert.Equal(0.1f, clip.Length, 4);
+        clip.WaitUntilLoaded();
+
         Assert.True(clip.IsLoaded);
+        Assert.Equal(2, clip.FrameCount);
+        Assert.Equal(started, thread != Environment.CurrentManagedThreadId);
     }
 }

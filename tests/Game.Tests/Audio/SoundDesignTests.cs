@@ -116,7 +116,7 @@ public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
     }
 
     [Fact]
-    public void OnAFirstStartTheEffectsAreMadeAtOnceAndTheSongsInTheBackgroundCachedBeforeTheGameQuits()
+    public void OnAFirstStartTheEffectsAreMadeAtOnceAndTheSongsAfterTheFirstFrameCachedBeforeTheGameQuits()
     {
         using var data = new TempFolder();
         var cache = Path.Combine(data.Path, "Cache", "Audio");
@@ -127,7 +127,10 @@ public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
         {
             GameAudio.Install(t.Loop);
             t.Load("Boot", _ => manager = SoundManagerTemplate.Create([]));
-            Assert.Superset(made.Clips.Keys.Where(id => !songs.Contains(id)).ToHashSet(), Cached().ToHashSet());
+            Assert.Equal(made.Clips.Keys.Where(id => !songs.Contains(id)).Order(), Cached().Order());
+            var tracks = manager!._menuMusicList.Concat(manager._levelsMusicList).ToList();
+            Assert.All(tracks, c => Assert.False(c.IsLoaded, c.Name)); // not before the first frame is on screen
+            t.Step();
         }
 
         Assert.All(manager!._menuMusicList.Concat(manager._levelsMusicList), c => Assert.True(c.IsLoaded, c.Name));

@@ -107,15 +107,21 @@ public class SoundManagerTests
     {
         using var t = new TestHost();
         var manager = Start(t);
-        var making = new TaskCompletionSource<AudioClip>();
-        var song = new AudioClip("song", making.Task);
+        using var go = new ManualResetEventSlim();
+        var song = new AudioClip("song", () =>
+        {
+            go.Wait();
+            return Track("made");
+        });
+        song.StartLoading();
         manager._menuMusicList = [song];
 
         var waiting = LoadAndWatch(t, "MenuA", 0.5).Concat(LoadAndWatch(t, "MenuB", 0.2));
         Assert.All(waiting, f => Assert.Equal((song, 0f), f));
         Assert.False(manager._musicSource!.IsPlaying);
 
-        making.SetResult(Track("made"));
+        go.Set();
+        Assert.True(SpinWait.SpinUntil(() => song.IsLoaded, 5000));
         var frames = LoadAndWatch(t, "Other", 0.6);
 
         Assert.True(manager._musicSource.IsPlaying);
