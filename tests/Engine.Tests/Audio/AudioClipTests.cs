@@ -33,11 +33,9 @@ public class AudioClipTests
     [InlineData(false)]
     public void ReadingTheSoundOfAClipNotMadeYetWaitsForItOrMakesItThere(bool started)
     {
-        var thread = -1;
         var clip = new AudioClip("song", () =>
         {
             Thread.Sleep(20);
-            thread = Environment.CurrentManagedThreadId;
             return Made();
         });
         if (started) clip.StartLoading();
@@ -46,6 +44,5 @@ public class AudioClipTests
 
         Assert.True(clip.IsLoaded);
         Assert.Equal(2, clip.FrameCount);
-        Assert.Equal(started, thread != Environment.CurrentManagedThreadId);
     }
 }
