@@ -21,6 +21,7 @@ public sealed class DriveBenchmark : IBenchmark
             {
                 using var host = new HeadlessHost(new HostOptions { DataDir = Path.Combine(dir.FullName, level), ConsoleLog = false, Seed = 1 });
                 GameSetup.Install(host.Loop);
+                host.Loop.DrawingEnabled = false;
                 host.LoadScene(level);
                 host.Step(3);
                 var bot = new DriverBot(host);

@@ -8,6 +8,7 @@ namespace Regolith.Bench;
 public sealed class DriverBot(HeadlessHost host)
 {
     private Key _leaning = Key.None;
+    private bool _boosting;
 
     public int Flips { get; private set; }
     private bool _wasUpsideDown;
@@ -21,6 +22,12 @@ public sealed class DriverBot(HeadlessHost host)
         if (rover == null || GameplayController.State != GameplayState.Play) return;
         if (rover.IsUpsideDown && !_wasUpsideDown) Flips++;
         _wasUpsideDown = rover.IsUpsideDown;
+        // With the battery flat, the turbo charge is what is left to drive on.
+        if (!_boosting && rover.BatteryLevel <= 0 && rover.TurboLevel > 0)
+        {
+            host.Press(Key.Space);
+            _boosting = true;
+        }
         var angle = Mathf.WrapAngle(rover.Transform.Rotation);
         var want = angle > 20 ? Key.Right : angle < -20 ? Key.Left : Key.None;
         if (want == _leaning) return;
@@ -32,6 +39,8 @@ public sealed class DriverBot(HeadlessHost host)
     public void Stop()
     {
         host.Release(Key.Up);
+        if (_boosting) host.Release(Key.Space);
+        _boosting = false;
         if (_leaning != Key.None) host.Release(_leaning);
         _leaning = Key.None;
     }

@@ -29,9 +29,25 @@ public sealed class LevelBenchmark : IBenchmark
                 meter.Measure(host.Frame);
             }
             meter.Report(report, "level." + level.Id);
-            report.Figure($"level.{level.Id}.realtime_factor", meter.TotalMs > 0 ? meter.Frames / 60.0 * 1000 / meter.TotalMs : 0, "x");
+            report.Figure($"level.{level.Id}.realtime_factor", RealTimeFactor(meter), "x");
             report.Figure($"level.{level.Id}.frames", meter.Frames, "frames");
+
+            // The same drive simulated only, as bots and balance runs use it.
+            host.LoadScene(level.SceneName);
+            host.Step(120);
+            host.Loop.DrawingEnabled = false;
+            var simulated = new FrameMeter();
+            bot.Start();
+            while (GameplayController.State == GameplayState.Play && simulated.Frames < 60 * 300)
+            {
+                bot.Steer();
+                simulated.Measure(host.Frame);
+            }
+            simulated.Report(report, $"level.{level.Id}.simulated");
+            report.Figure($"level.{level.Id}.simulated.realtime_factor", RealTimeFactor(simulated), "x");
         }
         finally { dir.Delete(recursive: true); }
     }
+
+    private static double RealTimeFactor(FrameMeter meter) => meter.TotalMs > 0 ? meter.Frames / 60.0 * 1000 / meter.TotalMs : 0;
 }

@@ -2,6 +2,7 @@ using Regolith.Engine;
 using Regolith.Game.Art;
 using Regolith.Game.Audio;
 using Regolith.Game.Scenes;
+using Regolith.Game.Templates;
 using Regolith.Game.UI;
 
 namespace Regolith.Game;
@@ -18,9 +19,12 @@ public static class GameSetup
         GameAudio.Install(loop);
         Layers.SetUpCollisionMatrix();
         loop.Localization.RegisterAsset(UIChangeLanguageButton.IconKey, FlagArt.Flag);
+        loop.Assets.RegisterProvider(LevelCardArt.AssetPrefix, path => LevelCardArt.Picture(WorldLooks.For(path[LevelCardArt.AssetPrefix.Length..])));
         loop.Scenes.Register(StartupScene.Name, StartupScene.Build);
         loop.Scenes.Register(LevelLoaderScene.Name, LevelLoaderScene.Build);
         LevelScene.RegisterAll(loop);
+        loop.Scenes.Register(LevelsMenuScene.Name, LevelsMenuScene.Build);
+        loop.Scenes.Register(HangarMenuScene.Name, HangarMenuScene.Build);
         loop.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         loop.Scenes.Register(PhysicsSandboxScene.Name, PhysicsSandboxScene.Build);
         loop.Scenes.Register(SoundBoardScene.Name, SoundBoardScene.Build);

@@ -6,6 +6,8 @@ internal static class TerrainShaper
     public const float Step = 1.5f;
     public const float FlatStart = 30f;
     public const float RunOut = 60f;
+    /// <summary>The steepest climb a rover can be asked for, per step of <see cref="Step"/> (about 22 degrees).</summary>
+    public const float MaxRise = 0.6f;
 
     public static List<(float X, float Y)> Shape(WorldProfile p)
     {
@@ -32,6 +34,8 @@ internal static class TerrainShaper
                 if (p.ChannelEvery > 0) y += Channel(t, p.ChannelEvery);
             }
             if (x > p.Length) y = previous ?? y; // the finish stretch is level
+            // Falls may be steep, climbs may not: a wall would end every run at its foot.
+            if (previous is { } before) y = MathF.Min(y, before + MaxRise);
             previous = y;
             points.Add((x, MathF.Round(y, 2)));
         }
@@ -54,10 +58,10 @@ internal static class TerrainShaper
     private static float Ridge(float t, float every)
     {
         var local = t % every - every * 0.5f;
-        const float half = 8f;
+        const float half = 11f;
         if (MathF.Abs(local) > half) return 0;
         var u = 1 - MathF.Abs(local) / half;
-        return 3.2f * u * u * (3 - 2 * u);
+        return 2.2f * u * u * (3 - 2 * u);
     }
 
     /// <summary>A ramp up, then a deep narrow channel to jump over.</summary>

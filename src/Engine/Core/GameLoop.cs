@@ -178,8 +178,15 @@ public sealed class GameLoop
         }
     }
 
+    /// <summary>
+    /// Off, frames skip building the draw list: for headless runs that only simulate (benchmarks, bots), since
+    /// pointer hits are tested against the last frame's drawing.
+    /// </summary>
+    public bool DrawingEnabled { get; set; } = true;
+
     private void Draw()
     {
+        if (!DrawingEnabled) return;
         BuildDrawList();
         Graphics.Draw(DrawList, Rendering.MainCamera?.BackgroundColor ?? ClearColor);
         FrameDrawn?.Invoke();

@@ -153,17 +153,27 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>Finds a live, active object by name in the loaded scenes.</summary>
+    /// <summary>Finds a live, active object by name in the loaded scenes (inactive namesakes are passed over).</summary>
     public static GameObject? Find(string name)
     {
         foreach (var scene in GameLoop.Current.Scenes.AllScenes)
             foreach (var root in scene.RootObjects)
             {
-                if (!root.ActiveInHierarchy) continue;
-                if (root.Name == name) return root;
-                var found = root.FindChild(name);
-                if (found != null && found.ActiveInHierarchy) return found;
+                var found = FindActive(root, name);
+                if (found != null) return found;
             }
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return null;
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindActive(child.GameObject, name);
+            if (found != null) return found;
+        }
         return null;
     }
 

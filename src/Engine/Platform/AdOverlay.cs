@@ -5,7 +5,7 @@ namespace Regolith.Engine;
 
 /// <summary>
 /// The house ad on screen: a card that drifts and pulses, a countdown, and a skip prompt after a while.
-/// Runs in real time, so it plays over a paused game. Escape or Enter skips once skipping is allowed.
+/// Runs in real time, so it plays over a paused game. Escape, Enter or a click on Skip ends it once skipping is allowed.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -36,7 +36,7 @@ public sealed class AdOverlay : Component
     protected internal override void Update()
     {
         _elapsed += Time.UnscaledDeltaTime;
-        if (CanSkip && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter))) Skip();
+        if (CanSkip && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter) || SkipClicked())) Skip();
         else if (_elapsed >= _length) End(AdShowCompletionState.Completed);
     }
 
@@ -47,6 +47,14 @@ public sealed class AdOverlay : Component
         if (AdNetwork.Showing == this) AdNetwork.Showing = null;
         GameObject.Destroy(GameObject);
         _listener?.OnShowComplete(_placementId, state);
+    }
+
+    private static Rect SkipArea => new(Screen.Width - 300, Screen.Height - 90, 300, 90);
+
+    private static bool SkipClicked()
+    {
+        var pointer = Input.GetPointer(0);
+        return pointer.Down && SkipArea.Contains(pointer.Position);
     }
 
     protected internal override void OnGui()
@@ -64,7 +72,12 @@ public sealed class AdOverlay : Component
         Centered("Seven worlds. One rover. Bring spare wheels.", card.Y + card.Height * 0.55f, h / 36f, new Color(0.85f, 0.9f, 1f));
         var countdown = string.Create(CultureInfo.InvariantCulture, $"{Math.Ceiling(Remaining):0}");
         Gui.Label(new Vector2(w - 80, 30), countdown, h / 20f, Color.White);
-        if (CanSkip) Gui.Label(new Vector2(w - 260, h - 60), "Skip  [Esc]", h / 28f, Color.White);
+        if (CanSkip)
+        {
+            var area = SkipArea;
+            Gui.Box(new Rect(area.X + 20, area.Y + 16, area.Width - 44, area.Height - 36), new Color(1f, 1f, 1f, 0.15f));
+            Gui.Label(new Vector2(area.X + 44, area.Y + 28), "Skip  [Esc]", h / 28f, Color.White);
+        }
     }
 
     private static void Centered(string text, float y, float size, Color color)

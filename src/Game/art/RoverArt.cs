@@ -21,7 +21,8 @@ public static class RoverArt
     private static Color Trim(ChassisSpec c) => Color.FromHex(c.Trim);
     private static Rect Hull(ChassisSpec c) => ArtKit.BoundsOf(c.Outline);
 
-    public static Vector2 FrontOf(ChassisSpec c) { var b = Hull(c); return new Vector2(b.XMax + 0.05f, b.Y + b.Height * 0.4f); }
+    /// <summary>Where the ram plate's centre sits: against the top half of the nose.</summary>
+    public static Vector2 RamMount(ChassisSpec c, Vector2 size) { var b = Hull(c); return new Vector2(b.XMax + size.X * 0.3f, b.Y + b.Height * 0.62f); }
     private static Vector2 RearOf(ChassisSpec c) { var b = Hull(c); return new Vector2(b.X - 0.05f, b.Y + b.Height * 0.45f); }
     private static Vector2 TopOf(ChassisSpec c, float along) { var b = Hull(c); return new Vector2(b.X + b.Width * along, b.YMax); }
 
@@ -136,7 +137,7 @@ public static class RoverArt
 
     public static void AddRam(GameObject plate, ChassisSpec c, int tier)
     {
-        var size = new Vector2(0.25f + 0.05f * tier, 0.5f + 0.1f * tier);
+        var size = new Vector2(0.25f + 0.05f * tier, 0.4f + 0.06f * tier);
         var sprite = ArtKit.Paint($"rover/ram/{tier}", new Rect(-size.X / 2, -size.Y / 2, size.X + 0.1f, size.Y), canvas =>
         {
             var color = Color.Lerp(Steel, Color.FromHex("#E5484D"), tier / 5f);

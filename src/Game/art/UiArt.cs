@@ -58,6 +58,9 @@ public static class UiArt
             case "turbo":
                 c.FillPolygon([new(52, 8), new(24, 54), new(44, 54), new(38, 88), new(72, 38), new(52, 38)], w);
                 break;
+            case "play":
+                c.FillPolygon([new(28, 16), new(80, 48), new(28, 80)], w);
+                break;
             case "pause":
                 c.FillRoundedRect(new Rect(26, 20, 16, 56), 4, w);
                 c.FillRoundedRect(new Rect(54, 20, 16, 56), 4, w);

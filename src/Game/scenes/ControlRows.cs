@@ -73,10 +73,6 @@ public static class ControlRows
     {
         var rect = UiKit.Stretched(parent, name);
         rect.Stretch(inset, inset, inset, inset);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
+        return UiKit.Picture(rect, sprite, color);
     }
 }

@@ -29,7 +29,7 @@ public static class LevelHudGauges
         turboGauge._slider = Bar(turboBar, Vector4.Zero, HudArt.TurboFill, TurboSteps);
         turboGauge._turboButton = turboPedal.GameObject;
         controller._uiTurboController = turboGauge;
-        controller._uiTurboLight = Lamp<UITurboConsumptionLight>(turboPedal, new Vector2(10, -7), 22, HudArt.TurboFill, top: true);
+        controller._uiTurboLight = Lamp<UITurboConsumptionLight>(turboPedal, new Vector2(8, -7), 22, UiArt.Title, top: true);
 
         var tach = Chip(root, "Tachometer", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(230, 44));
         Picture(tach, "Icon", HudArt.Icon("rpm"), UiArt.Body, new Vector2(8, 0), 30);
@@ -118,7 +118,12 @@ public static class LevelHudGauges
     private static T Lamp<T>(RectTransform parent, Vector2 position, float size, Color lit, bool top = false) where T : UIConsumptionLight, new()
     {
         var anchor = top ? new Vector2(0, 1) : new Vector2(0, 0.5f);
-        var rect = UiKit.Rect(parent, "Lamp", anchor, position, new Vector2(size, size));
+        var socket = UiKit.Rect(parent, "Lamp", anchor, position, new Vector2(size, size));
+        var face = socket.GameObject.AddComponent<Image>();
+        face.Sprite = UiArt.Circle;
+        face.Color = HudArt.TrackColor;
+        face.RaycastTarget = false;
+        var rect = UiKit.Stretched(socket, "Light");
         var light = rect.GameObject.AddComponent<RawImage>();
         HudArt.Show(light, HudArt.Lamp);
         light.RaycastTarget = false;

@@ -35,7 +35,7 @@ public static class LevelTutorial
 
         HudControl[] legend = [HudControl.Gas, HudControl.Brake, HudControl.Back, HudControl.Forward, HudControl.Pause];
         tutorial._wide = Legend(root, "Wide", legend, 400, withNames: true);
-        tutorial._narrow = Legend(root, "Narrow", legend, 210, withNames: false);
+        tutorial._narrow = Legend(root, "Narrow", legend, 186, withNames: false);
         return tutorial;
     }
 

@@ -9,6 +9,9 @@ namespace Regolith.Game.Scenes;
 /// <summary>The pause window (with the controls) and the result window, on a canvas above the HUD and the tutorial.</summary>
 public static class LevelWindows
 {
+    /// <summary>Windows cover the busy HUD, so their panels are nearly opaque.</summary>
+    private static readonly Color WindowColor = UiArt.Navy.WithAlpha(0.98f);
+
     public static (UIPauseWindowController Pause, UIResultWindowController Result) Build()
     {
         var windows = UiKit.Canvas("Windows", 20);
@@ -21,21 +24,25 @@ public static class LevelWindows
         var controller = window.GameObject.AddComponent<UIPauseWindowController>();
         controller._background = UiKit.Dimmer(window, "Dimmer");
         var panel = UiKit.Rect(window, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 580));
-        UiKit.Panel(panel);
+        UiKit.Panel(panel, WindowColor);
         controller._inner = panel.GameObject;
         var title = UiKit.LocalizedText(panel, "Title", "PauseTitle", 44, TextAnchor.UpperCenter, UiArt.Title);
         title.RectTransform.Stretch(20, 20, 20, 22);
 
         var rows = UiKit.Stretched(panel, "Controls");
-        rows.Stretch(64, 200, 40, 92);
+        rows.Stretch(92, 200, 40, 92);
         HudControl[] controls = [HudControl.Gas, HudControl.Brake, HudControl.Back, HudControl.Forward, HudControl.Turbo, HudControl.Pause];
         for (var i = 0; i < controls.Length; i++) ControlRows.Row(rows, controls[i], i * 47, 40, withName: true);
 
-        UiKit.Button(panel, "PauseContinueButton", new Vector2(0.5f, 0), new Vector2(0, 116), new Vector2(300, 64), "PauseContinue", controller.Continue);
+        var resume = UiKit.Button(panel, "PauseContinueButton", new Vector2(0.5f, 0), new Vector2(0, 116), new Vector2(300, 64), "PauseContinue", controller.Continue);
         UiKit.Button(panel, "RestartButton", new Vector2(0.5f, 0), new Vector2(-130, 36), new Vector2(240, 56), "PauseRestart", controller.Restart, tint: UiArt.Body);
         UiKit.Button(panel, "ExitButton", new Vector2(0.5f, 0), new Vector2(130, 36), new Vector2(240, 56), "PauseExit", controller.Exit, tint: UiArt.Body);
         var force = UiKit.Button(panel, "ForceCompleteButton", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(60, 40), "PauseForceComplete", controller.ForceComplete);
         force.GameObject.AddComponent<UILevelForceCompleteButton>();
+
+        // Keys and the gamepad reach the buttons only while the window is up: in play the arrows drive.
+        panel.GameObject.AddComponent<FocusScope>().DefaultFocus = resume;
+        UiKit.Navigator().Transform.SetParent(window.Transform);
         window.GameObject.SetActive(false);
         return controller;
     }
@@ -45,8 +52,8 @@ public static class LevelWindows
         var window = UiKit.Stretched(parent, "ResultWindow");
         var controller = window.GameObject.AddComponent<UIResultWindowController>();
         UiKit.Dimmer(window, "Dimmer");
-        var panel = UiKit.Rect(window, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 440));
-        UiKit.Panel(panel);
+        var panel = UiKit.Rect(window, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 410));
+        UiKit.Panel(panel, WindowColor);
         controller._titleText = UiKit.Text(panel, "Title", "", 46, TextAnchor.UpperCenter, UiArt.Title);
         controller._titleText.RectTransform.Stretch(20, 20, 20, 30);
 
@@ -59,10 +66,11 @@ public static class LevelWindows
 
         var tip = UiKit.LocalizedText(panel, "Tip", "ResultFullUpgradeTip", 20, TextAnchor.MiddleCenter, UiArt.Amber);
         tip.Wrap = true;
-        tip.RectTransform.Stretch(40, 106, 40, 244);
+        tip.RectTransform.Stretch(40, 100, 40, 234);
         tip.GameObject.SetActive(false);
         controller._tutorialTip = tip.GameObject;
-        UiKit.Button(panel, "ResultContinueButton", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(320, 64), "ResultContinue", controller.ToHangar, Key.Enter);
+        UiKit.Button(panel, "ResultContinueButton", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(320, 64), "ResultContinue", controller.ToHangar, Key.Enter)
+            .GamepadHotkey = GamepadButton.South;
         window.GameObject.SetActive(false);
         return controller;
     }

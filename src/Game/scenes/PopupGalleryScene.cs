@@ -31,13 +31,7 @@ public static class PopupGalleryScene
         Button(column, "ShowNewGame", "New game", 2, () => popups.ShowNewGamePopup(() => Log.Info("New game: yes"), () => Log.Info("New game: no")));
         Button(column, "ShowTalk", "Talk dialog", 3, () => popups.ShowTalkPopup("Gallery", false, null, SampleDialog, () => Log.Info("Talk closed")));
 
-        var language = UiKit.MenuButton<UISimpleButton>(root, "LanguageButton", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(120, 86), "");
-        var flag = UiKit.Stretched(language.GetComponent<RectTransform>()!, "Flag");
-        flag.Stretch(14, 14, 14, 10);
-        var changer = language.GameObject.AddComponent<UIChangeLanguageButton>();
-        changer._langIcon = flag.GameObject.AddComponent<RawImage>();
-        changer._langIcon.RaycastTarget = false;
-        language.OnClickEvent += _ => changer.ChangeNextLanguage();
+        LevelsMenuScene.LanguageButton(root);
 
         VolumeSlider(root, "MusicSlider", SoundType.Music, 160);
         VolumeSlider(root, "SfxSlider", SoundType.Sfx, 90);

@@ -16,7 +16,7 @@ public static class StartupScene
     public const string Name = "Startup";
 
     /// <summary>What follows the splash; the last name is the scene shown.</summary>
-    internal static string[] ScenesAfterSplash => [LevelSettings.Instance.LevelsInfo[0].SceneName];
+    internal static string[] ScenesAfterSplash => [LevelsMenuScene.Name];
 
     public static void Build(Scene scene)
     {

@@ -66,7 +66,7 @@ public static class UiKit
     public static Label LocalizedText(RectTransform parent, string name, string key, float size, TextAnchor alignment, Color? color = null)
     {
         var label = Text(parent, name, "", size, alignment, color);
-        label.GameObject.AddComponent<UILocalizedText>()._key = key;
+        label.GameObject.AddComponent<UILocalizedText>().Key = key;
         return label;
     }
 

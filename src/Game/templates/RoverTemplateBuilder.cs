@@ -93,11 +93,12 @@ public static class RoverTemplateBuilder
         ram.HealthBonus = s.HealthBonus;
         if (s.Tier > 0)
         {
-            var front = RoverArt.FrontOf(t.Chassis);
-            var plate = Child(o, "RamPlate", front);
+            // Flush with the nose and high on it, so the plate hits what stands in the way, not the slope ahead.
+            var size = new Vector2(0.25f + 0.05f * s.Tier, 0.4f + 0.06f * s.Tier);
+            var plate = Child(o, "RamPlate", RoverArt.RamMount(t.Chassis, size));
             plate.Tag = "Male";
             var collider = plate.AddComponent<BoxCollider2D>();
-            collider.Size = new Vector2(0.25f + 0.05f * s.Tier, 0.5f + 0.1f * s.Tier);
+            collider.Size = size;
             RoverArt.AddRam(plate, t.Chassis, s.Tier);
         }
         return ram;

@@ -167,3 +167,22 @@ public class LifecycleTests
         Assert.Contains(child, t.Loop.Scenes.ActiveScene.RootObjects);
     }
 }
+
+public class FindTests
+{
+    [Fact]
+    public void FindPassesOverInactiveNamesakes()
+    {
+        using var t = new TestHost();
+        GameObject? wanted = null;
+        t.Load("S", _ =>
+        {
+            var hidden = new GameObject("Window");
+            new GameObject("ContinueButton", hidden.Transform);
+            hidden.SetActive(false);
+            var shown = new GameObject("Result");
+            wanted = new GameObject("ContinueButton", shown.Transform);
+        });
+        Assert.Same(wanted, GameObject.Find("ContinueButton"));
+    }
+}

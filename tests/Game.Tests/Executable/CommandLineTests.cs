@@ -24,6 +24,9 @@ public class CommandLineTests : IDisposable
     [InlineData("--quit-after needs a number of seconds", "--quit-after", "-3")]
     [InlineData("cannot be read", "--input-script", "/nonexistent/script.txt")]
     [InlineData("--export-sounds needs a value", "--export-sounds")]
+    [InlineData("--window needs WIDTHxHEIGHT", "--window", "1280")]
+    [InlineData("--window needs WIDTHxHEIGHT", "--window", "0x0")]
+    [InlineData("--window needs WIDTHxHEIGHT", "--window", "1024x-768")]
     public void BadInputIsNamedExitsTwoAndWritesNothing(string expected, params string[] args)
     {
         var data = Path.Combine(_dir.FullName, "data");
@@ -32,6 +35,14 @@ public class CommandLineTests : IDisposable
         Assert.Contains(expected, err);
         Assert.Contains("usage:", err);
         Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void TheWindowSizeIsTakenFromTheFlag()
+    {
+        var options = CommandLine.Parse(["--window", "1024x768"]);
+        Assert.Equal((1024, 768), (options.Width, options.Height));
+        Assert.Equal((1280, 720), (CommandLine.Parse([]).Width, CommandLine.Parse([]).Height));
     }
 
     [Fact]
@@ -52,7 +63,7 @@ public class CommandLineTests : IDisposable
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
         foreach (var flag in new[] { "--help", "--version", "--data-dir", "--headless", "--scene", "--seed", "--input-script",
-                     "--quit-after", "--screenshot", "--screenshot-at", "--log", "--export-sounds" })
+                     "--quit-after", "--screenshot", "--screenshot-at", "--log", "--export-sounds", "--window" })
             Assert.Contains(flag, output);
     }
 
@@ -98,7 +109,7 @@ public class HeadlessRunTests : IDisposable
     public void HoldingGasDrivesTheFirstLevelToItsEndAndPaysTheReward()
     {
         var script = Path.Combine(_dir.FullName, "gas.txt");
-        File.WriteAllText(script, "# splash, then full gas\n3 down Up\n");
+        File.WriteAllText(script, "# splash, play the centred world, drive from the hangar, then full gas\n3 down Enter\n3.1 up Enter\n5 down Enter\n5.1 up Enter\n8 down Up\n");
         var data = Path.Combine(_dir.FullName, "data");
         var code = Program.Main(["--headless", "--data-dir", data, "--input-script", script, "--quit-after", "150", "--seed", "1"]);
         Assert.Equal(0, code);

@@ -15,8 +15,6 @@ public sealed class LevelFixture : IDisposable
 {
     public LevelFixture(string levelId = "Level_01", Action<ProgressManager>? prepare = null, int width = 1280, int height = 720)
     {
-        GameplayContext.Reset();
-        GameplayController.State = GameplayState.Menu;
         Game = new GameTestHost(assetsRoot: GameTestHost.ShippedAssets);
         Screen.SetSize(width, height);
         GameSetup.Install(Game.Loop);

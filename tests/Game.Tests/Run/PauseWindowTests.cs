@@ -103,4 +103,20 @@ public class PauseWindowTests
             Assert.Equal(1, Time.TimeScale);
         }
     }
+
+    [Fact]
+    public void KeysReachThePauseButtonsOnlyWhileTheWindowIsUp()
+    {
+        using var level = new LevelFixture(prepare: AfterTutorial);
+        level.Game.Host.Tap(Key.Enter);
+        Assert.Equal(GameplayState.Play, GameplayController.State);
+
+        level.Game.Host.Tap(Key.Escape);
+        level.Game.Test.RunSeconds(0.3);
+        level.Game.Host.Tap(Key.Down);
+        level.Game.Host.Tap(Key.Right);
+        level.Game.Host.Tap(Key.Enter);
+        Assert.Equal(GameplayState.Menu, GameplayController.State);
+        level.Game.Test.RunUntil(() => level.ActiveScene == "HangarMenu", 600, "the hangar");
+    }
 }

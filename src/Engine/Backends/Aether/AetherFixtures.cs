@@ -2,6 +2,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
+using nkast.Aether.Physics2D.Common.PolygonManipulation;
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
 using AetherSettings = nkast.Aether.Physics2D.Settings;
@@ -31,7 +32,9 @@ internal sealed class AetherFixtures
     /// <summary>A closed outline; concave or long outlines are split into convex pieces.</summary>
     public void AddPolygon(ReadOnlySpan<Vector2> points)
     {
-        var vertices = ToVertices(points);
+        // Points in a line are dropped first: the convexity test and Bayazit's decomposition both trip on them
+        // (Bayazit recursing until the stack runs out).
+        var vertices = SimplifyTools.CollinearSimplify(ToVertices(points), 1e-4f);
         if (vertices.Count < 3 || vertices.GetArea() < AetherSettings.Epsilon) return;
         vertices.ForceCounterClockWise();
         if (vertices.Count <= AetherSettings.MaxPolygonVertices && vertices.IsConvex())
@@ -39,8 +42,8 @@ internal sealed class AetherFixtures
             Add(new PolygonShape(vertices, 1f));
             return;
         }
-        foreach (var piece in Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Bayazit, true, 0.001f, false))
-            if (piece.Count >= 3) Add(new PolygonShape(piece, 1f));
+        foreach (var piece in Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Earclip, true, 0.001f, false))
+            if (piece.Count >= 3 && piece.GetArea() > AetherSettings.Epsilon) Add(new PolygonShape(piece, 1f));
     }
 
     /// <summary>An open line of segments (terrain), one-sided contacts free of ghost bumps at the joins.</summary>
@@ -64,9 +67,14 @@ internal sealed class AetherFixtures
         _fixtures.Add(fixture);
     }
 
+    /// <summary>Triggers weigh nothing: a wide range trigger must not turn its body into a flywheel.</summary>
     public void SetSensor(bool sensor)
     {
-        foreach (var f in _fixtures) f.IsSensor = sensor;
+        foreach (var f in _fixtures)
+        {
+            f.IsSensor = sensor;
+            f.Shape.Density = sensor ? 0f : 1f;
+        }
     }
 
     public void SetFilter(int layer, uint collidesWith)

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Regolith.Engine.Tests.Support;
+
+namespace Regolith.Engine.Tests.Physics;
+
+public class ColliderShapeTests
+{
+    [Fact]
+    public void AnOutlineWithPointsInALineBuildsAndCollides()
+    {
+        using var t = new TestHost(frameDelta: 0.02);
+        Rigidbody2D? body = null;
+        t.Load("S", _ =>
+        {
+            var ground = new GameObject("Ground");
+            ground.AddComponent<EdgeCollider2D>().Points = [new Vector2(-10, 0), new Vector2(10, 0)];
+            var shard = new GameObject("Shard");
+            shard.Transform.Position = new Vector3(0, 2, 0);
+            body = shard.AddComponent<Rigidbody2D>();
+            // A fan sector with several points along its straight edges, as broken props make.
+            shard.AddComponent<PolygonCollider2D>().Points =
+                [new(0, 0), new(0.5f, -0.5f), new(0.5f, -0.25f), new(0.5f, 0f), new(0.5f, 0.25f), new(0.5f, 0.5f), new(0.25f, 0.5f), new(0f, 0.5f)];
+        });
+        t.RunSeconds(2);
+        Assert.InRange(body!.Position.Y, -0.1f, 1f); // resting on the ground, not fallen through
+    }
+
+    [Fact]
+    public void ATriggerAddsNoWeightToItsBody()
+    {
+        using var t = new TestHost(frameDelta: 0.02);
+        Rigidbody2D? plain = null, withRange = null;
+        t.Load("S", _ =>
+        {
+            Physics2D.Gravity = Vector2.Zero;
+            plain = Box("Plain", new Vector2(-20, 0), range: false);
+            withRange = Box("WithRange", new Vector2(20, 0), range: true);
+        });
+        t.Step();
+        plain!.AddTorque(50);
+        withRange!.AddTorque(50);
+        t.Step();
+        Assert.True(plain.AngularVelocity > 1);
+        Assert.Equal(plain.AngularVelocity, withRange.AngularVelocity, 3);
+        Assert.Equal(plain.WorldCenterOfMass.Y, withRange.WorldCenterOfMass.Y, 3);
+    }
+
+    private static Rigidbody2D Box(string name, Vector2 at, bool range)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.Position = new Vector3(at, 0);
+        var body = obj.AddComponent<Rigidbody2D>();
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(2, 1);
+        if (range)
+        {
+            var trigger = obj.AddComponent<CircleCollider2D>();
+            trigger.IsTrigger = true;
+            trigger.Radius = 10;
+            trigger.Offset = new Vector2(0, 3);
+        }
+        body.Mass = 10;
+        return body;
+    }
+}

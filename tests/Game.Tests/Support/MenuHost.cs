@@ -1,0 +1,88 @@
+using System.Text.Json.Nodes;
+using Regolith.Engine;
+using Regolith.Game.Data;
+using Regolith.Game.Run;
+using Regolith.Game.UI;
+
+namespace Regolith.Game.Tests.Support;
+
+/// <summary>
+/// The real game (its scenes and assets) on a headless host, started past the splash with the progress manager
+/// loaded, so a test opens a menu scene straight away. A level count cuts the shipped level catalog to that many.
+/// </summary>
+public sealed class MenuHost : IDisposable
+{
+    private readonly string? _assets;
+
+    public MenuHost(int? levels = null, Action<ProgressManager>? progress = null, Action<string>? editAssets = null)
+    {
+        if (levels is { } n) editAssets += root => CutCatalog(root, n);
+        _assets = editAssets == null ? null : CopyAssets(editAssets);
+        Game = new GameTestHost(assetsRoot: _assets ?? GameTestHost.ShippedAssets);
+        GameplayContext.Reset();
+        GameSetup.Install(Game.Loop);
+        var manager = Game.StartProgress();
+        progress?.Invoke(manager);
+    }
+
+    public GameTestHost Game { get; }
+    public HeadlessHost Host => Game.Host;
+
+    /// <summary>Loads a scene and runs until it is active and has had its first frames.</summary>
+    public void Open(string scene)
+    {
+        Host.LoadScene(scene);
+        Game.Test.RunUntil(() => Game.Loop.Scenes.ActiveScene.Name == scene, what: scene);
+        Game.Step(2);
+    }
+
+    public void RunUntil(Func<bool> condition, int maxFrames = 2_000, string? what = null) => Game.Test.RunUntil(condition, maxFrames, what);
+
+    public string ActiveScene => Game.Loop.Scenes.ActiveScene.Name;
+
+    public static T Find<T>(string objectName) where T : class =>
+        FindIn<T>(objectName) ?? throw new InvalidOperationException($"No {typeof(T).Name} on \"{objectName}\"");
+
+    private static T? FindIn<T>(string objectName) where T : class
+    {
+        foreach (var root in GameLoop.Current.Scenes.ActiveScene.RootObjects)
+        {
+            var obj = root.Name == objectName ? root : root.FindChild(objectName);
+            if (obj?.GetComponent<T>() is { } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>A copy of the shipped assets, changed by <paramref name="edit"/> (given the copy's folder).</summary>
+    private static string CopyAssets(Action<string> edit)
+    {
+        var root = Directory.CreateTempSubdirectory("regolith-assets-").FullName;
+        Copy(GameTestHost.ShippedAssets, root);
+        edit(root);
+        return root;
+    }
+
+    private static void CutCatalog(string root, int levels)
+    {
+        var path = Path.Combine(root, "Settings", "Levels", "LevelSettings.json");
+        var catalog = JsonNode.Parse(File.ReadAllText(path))!;
+        var list = catalog["LevelsInfo"]!.AsArray();
+        while (list.Count > levels) list.RemoveAt(list.Count - 1);
+        File.WriteAllText(path, catalog.ToJsonString());
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(dir.Replace(from, to));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to));
+    }
+
+    public void Dispose()
+    {
+        GameplayContext.Reset();
+        Game.Dispose();
+        if (_assets != null) try { Directory.Delete(_assets, recursive: true); } catch (IOException) { }
+    }
+}
