@@ -3,10 +3,17 @@ namespace Regolith.Engine;
 /// <summary>
 /// A sound held in memory as float PCM in -1..1, interleaved when it has more than one channel.
 /// Made from samples (synthesis) or from WAV bytes; backends turn it into whatever their device plays.
+/// A clip can also be made on demand, for sounds slow to make: it is usable at once as a reference, is made on
+/// another thread from <see cref="StartLoading"/> on and plays once <see cref="IsLoaded"/>; reading its sound
+/// before then waits for it, or makes it right there when it was never started.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] _samples;
+    private float[] _samples = [];
+    private int _sampleRate;
+    private int _channels;
+    private Func<AudioClip>? _make;
+    private Task<AudioClip>? _loading;
 
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
     {
@@ -15,17 +22,44 @@ public sealed class AudioClip
         if (samples.Length % channels != 0) throw new ArgumentException("sample count is not a whole number of frames", nameof(samples));
         Name = name;
         _samples = samples;
-        SampleRate = sampleRate;
-        Channels = channels;
+        _sampleRate = sampleRate;
+        _channels = channels;
+    }
+
+    /// <summary>A clip whose sound <paramref name="make"/> makes on demand.</summary>
+    public AudioClip(string name, Func<AudioClip> make)
+    {
+        Name = name;
+        _make = make;
     }
 
     public string Name { get; }
-    public int SampleRate { get; }
-    public int Channels { get; }
-    public ReadOnlySpan<float> Samples => _samples;
-    public int FrameCount => _samples.Length / Channels;
+    /// <summary>Whether the sound is there: false only for a clip made on demand, until it is made. Main thread only.</summary>
+    public bool IsLoaded => _make == null || _loading is { IsCompleted: true };
+    public int SampleRate { get { Load(); return _sampleRate; } }
+    public int Channels { get { Load(); return _channels; } }
+    public ReadOnlySpan<float> Samples { get { Load(); return _samples; } }
+    public int FrameCount => Samples.Length / Channels;
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => FrameCount / (float)SampleRate;
+
+    /// <summary>Starts making a clip made on demand on another thread; nothing for any other clip.</summary>
+    public void StartLoading()
+    {
+        if (_make != null) _loading ??= Task.Run(_make);
+    }
+
+    /// <summary>Blocks until the sound is there.</summary>
+    public void WaitUntilLoaded() => Load();
+
+    private void Load()
+    {
+        if (_make == null) return;
+        var made = _loading?.GetAwaiter().GetResult() ?? _make();
+        made.Load();
+        (_samples, _sampleRate, _channels) = (made._samples, made._sampleRate, made._channels);
+        (_make, _loading) = (null, null);
+    }
 
     /// <summary>Reads a PCM WAV file's bytes; a file it cannot read logs an error and gives none.</summary>
     public static AudioClip? FromWav(string name, byte[] bytes)
@@ -41,5 +75,5 @@ public sealed class AudioClip
     /// <summary>16-bit PCM WAV bytes of this clip.</summary>
     public byte[] ToWav() => WavCodec.Encode(this);
 
-    public override string ToString() => $"{Name} ({Length:0.###} s)";
+    public override string ToString() => IsLoaded ? $"{Name} ({Length:0.###} s)" : $"{Name} (not loaded)";
 }

@@ -14,12 +14,13 @@ public static class TitleArt
         var random = new Random(7);
         for (var i = 0; i < 90; i++)
             c.FillCircle(new Vector2(random.Next(640), random.Next(200)), 0.6f + random.NextSingle() * 1.4f, Color.White.WithAlpha(0.3f + random.NextSingle() * 0.6f));
-        var center = new Vector2(505, 150);
+        // High in the right-hand sky, clear of the title and its subtitle.
+        var center = new Vector2(562, 74);
         var ringColor = Color.FromHex("#FFE9C7").WithAlpha(0.75f);
-        var ring = VectorCanvas.Ellipse(center, new Vector2(118, 26));
-        c.StrokePolyline(ring.Where(p => p.Y < center.Y).OrderBy(p => p.X).ToArray(), 5, ringColor);
-        c.FillCircle(center, 62, Engine.Paint.Radial(center - new Vector2(20, 20), 80, Color.FromHex("#F2A541"), Color.FromHex("#8C3B2E")));
-        c.StrokePolyline(ring.Where(p => p.Y >= center.Y).OrderBy(p => p.X).ToArray(), 5, ringColor);
+        var ring = VectorCanvas.Ellipse(center, new Vector2(70, 16));
+        c.StrokePolyline(ring.Where(p => p.Y < center.Y).OrderBy(p => p.X).ToArray(), 3.5f, ringColor);
+        c.FillCircle(center, 38, Engine.Paint.Radial(center - new Vector2(12, 12), 50, Color.FromHex("#F2A541"), Color.FromHex("#8C3B2E")));
+        c.StrokePolyline(ring.Where(p => p.Y >= center.Y).OrderBy(p => p.X).ToArray(), 3.5f, ringColor);
         var ridge = new List<Vector2> { new(0, 360) };
         for (var x = 0; x <= 640; x += 16) ridge.Add(new Vector2(x, 270 - 22 * MathF.Sin(x / 90f) - 10 * MathF.Sin(x / 23f)));
         ridge.Add(new Vector2(640, 360));

@@ -43,23 +43,41 @@ internal sealed class SoundLibrary
     public AudioClip? Get(string id)
     {
         if (_clips.TryGetValue(id, out var clip)) return clip;
-        if (!_makers.ContainsKey(id))
-        {
-            Log.Error($"No sound recipe makes \"{id}\"");
-            return null;
-        }
-        clip = _cache?.Read(id);
-        if (clip == null)
-        {
-            clip = Make(id);
-            _cache?.Write(clip);
-        }
-        return _clips.GetOrAdd(id, clip);
+        return IsKnown(id) ? _clips.GetOrAdd(id, ReadOrMake(id)) : null;
+    }
+
+    /// <summary>
+    /// The clip at once, made on demand (<see cref="AudioClip.StartLoading"/> makes it in the background): how
+    /// songs, the slow ones to make, stay off the start-up path. None (with an error) for an id no recipe makes.
+    /// </summary>
+    public AudioClip? GetOnDemand(string id)
+    {
+        if (_clips.TryGetValue(id, out var clip)) return clip;
+        return IsKnown(id) ? _clips.GetOrAdd(id, new AudioClip(id, () => ReadOrMake(id))) : null;
+    }
+
+    private bool IsKnown(string id)
+    {
+        if (_makers.ContainsKey(id)) return true;
+        Log.Error($"No sound recipe makes \"{id}\"");
+        return false;
+    }
+
+    private AudioClip ReadOrMake(string id)
+    {
+        var clip = _cache?.Read(id);
+        if (clip != null) return clip;
+        clip = Make(id);
+        _cache?.Write(clip);
+        return clip;
     }
 
     /// <summary>Synthesizes a clip from its recipe, bypassing every cache.</summary>
     public AudioClip Make(string id) => new(id, _makers[id](), SoundSynthesizer.SampleRate);
 
     /// <summary>Gets every clip, those not cached yet made side by side on all cores.</summary>
-    public void PrepareAll() => Parallel.ForEach(Ids, id => Get(id));
+    public void PrepareAll() => Prepare(Ids);
+
+    /// <summary>Gets these clips, those not cached yet made side by side on all cores.</summary>
+    public void Prepare(IEnumerable<string> ids) => Parallel.ForEach(ids, id => Get(id));
 }

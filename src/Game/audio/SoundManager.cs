@@ -86,6 +86,12 @@ public sealed class SoundManager : Component
         _customSources.Clear();
     }
 
+    /// <summary>Songs still being made are finished first, so they are cached for the next start.</summary>
+    protected override void OnApplicationQuit()
+    {
+        foreach (var track in _menuMusicList.Concat(_levelsMusicList)) track.WaitUntilLoaded();
+    }
+
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (_menuScenesList.Contains(scene.Name)) PlayMenuMusic();
@@ -159,6 +165,8 @@ public sealed class SoundManager : Component
             }
         }
         source.Clip = music;
+        // A song still being made in the background starts once it is ready.
+        while (!music.IsLoaded) yield return null;
         source.Play();
         while (source.Volume < MusicVolume)
         {

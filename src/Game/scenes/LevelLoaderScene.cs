@@ -16,13 +16,17 @@ public static class LevelLoaderScene
         var canvas = UiKit.Canvas("Loader");
         var picture = UiKit.Stretched(canvas.RectTransform, "Picture").GameObject.AddComponent<Image>();
         picture.Sprite = TitleArt.Picture;
-        picture.Color = new Color(0.45f, 0.45f, 0.55f);
-        var caption = UiKit.LocalizedText(canvas.RectTransform, "Caption", "LoadingCaption", 34, TextAnchor.MiddleCenter, UiArt.Title);
-        caption.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(600, 50));
-        var track = UiKit.Rect(canvas.RectTransform, "ProgressBar", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(640, 28), new Vector2(0.5f, 0));
-        UiKit.Panel(track, UiArt.Navy.WithAlpha(0.9f));
+        picture.Color = new Color(0.62f, 0.62f, 0.7f);
+        // A panel of its own keeps the caption and bar readable over the dark ridge.
+        var panel = UiKit.Rect(canvas.RectTransform, "Panel", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(720, 136), new Vector2(0.5f, 0));
+        UiKit.Panel(panel);
+        var caption = UiKit.LocalizedText(panel, "Caption", "LoadingCaption", 32, TextAnchor.MiddleCenter, UiArt.Title);
+        caption.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(0, 44));
+        var track = UiKit.Rect(panel, "ProgressBar", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(640, 30), new Vector2(0.5f, 0));
+        UiKit.Panel(track, Color.FromHex("#0B0F1C"));
         var fill = RectTransform.Create("Fill", track);
         fill.Stretch(4, 4, 4, 4);
+        fill.AnchorMax = new Vector2(0, 1); // empty until the bar's first update
         var fillImage = fill.GameObject.AddComponent<Image>();
         fillImage.Sprite = UiArt.Panel;
         fillImage.Type = ImageType.Sliced;

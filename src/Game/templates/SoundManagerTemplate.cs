@@ -6,20 +6,38 @@ namespace Regolith.Game.Templates;
 /// <summary>The game's sound manager: the click, the menu scenes and tracks, the level scenes and tracks.</summary>
 public static class SoundManagerTemplate
 {
-    /// <summary>Builds the "SoundManager" object in the scene being built; every clip is made or read first.</summary>
+    /// <summary>
+    /// Builds the "SoundManager" object in the scene being built. The effects are made or read now; the songs,
+    /// slow to make on a first start, are made in the background once the first frame is on screen, and each
+    /// plays once it is ready.
+    /// </summary>
     public static SoundManager Create(IEnumerable<string> levelScenes)
     {
         var library = GameAudio.Library;
-        library.PrepareAll();
         var catalog = library.Catalog;
+        library.Prepare(library.Ids.Where(id => !catalog.Songs.ContainsKey(id)));
         var manager = new GameObject("SoundManager").AddComponent<SoundManager>();
         manager._buttonClickSound = GameAudio.Clip(GameAudio.ButtonClick);
         manager._menuScenesList = [.. catalog.MenuScenes];
-        manager._menuMusicList = Clips(catalog.MenuTracks);
+        manager._menuMusicList = Tracks(library, catalog.MenuTracks);
         manager._levelsScenesList = [.. levelScenes];
-        manager._levelsMusicList = Clips(catalog.LevelTracks);
+        manager._levelsMusicList = Tracks(library, catalog.LevelTracks);
+        StartAfterFirstFrame([.. manager._menuMusicList, .. manager._levelsMusicList]);
         return manager;
     }
 
-    private static List<AudioClip> Clips(IEnumerable<string> ids) => ids.Select(id => GameAudio.Clip(id)).OfType<AudioClip>().ToList();
+    private static List<AudioClip> Tracks(SoundLibrary library, IEnumerable<string> ids) =>
+        ids.Select(library.GetOnDemand).OfType<AudioClip>().ToList();
+
+    /// <summary>Making them sooner would take cores from the start-up, which the player sees.</summary>
+    private static void StartAfterFirstFrame(List<AudioClip> songs)
+    {
+        var loop = GameLoop.Current;
+        void Start()
+        {
+            loop.FrameDrawn -= Start;
+            foreach (var song in songs) song.StartLoading();
+        }
+        loop.FrameDrawn += Start;
+    }
 }

@@ -8,12 +8,9 @@ public sealed class LoadingProgressBar : Component
 {
     internal RectTransform? _fill;
 
-    public float Shown { get; private set; }
-
     protected override void Update()
     {
         if (_fill == null) return;
-        Shown = SceneLoader.Instance.Progress;
-        _fill.AnchorMax = new System.Numerics.Vector2(Mathf.Clamp01(Shown), 1);
+        _fill.AnchorMax = new System.Numerics.Vector2(Mathf.Clamp01(SceneLoader.Instance.Progress), 1);
     }
 }

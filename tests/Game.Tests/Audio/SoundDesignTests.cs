@@ -3,6 +3,7 @@ using Regolith.Engine;
 using Regolith.Engine.Tests.Support;
 using Regolith.Game.Audio;
 using Regolith.Game.Templates;
+using Regolith.Game.Tests.Support;
 
 namespace Regolith.Game.Tests.Audio;
 
@@ -112,6 +113,28 @@ public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
         Assert.Equal(made.Catalog.LevelTracks, manager._levelsMusicList.Select(c => c.Name));
         Assert.Same(GameAudio.Clip(GameAudio.ButtonClick), manager._buttonClickSound);
         Assert.Empty(t.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void OnAFirstStartTheEffectsAreMadeAtOnceAndTheSongsAfterTheFirstFrameCachedBeforeTheGameQuits()
+    {
+        using var data = new TempFolder();
+        var cache = Path.Combine(data.Path, "Cache", "Audio");
+        IEnumerable<string> Cached() => Directory.GetFiles(cache, "*.wav", SearchOption.AllDirectories).Select(f => Path.GetFileNameWithoutExtension(f)!);
+        var songs = made.Catalog.Songs.Keys.ToHashSet();
+        SoundManager? manager = null;
+        using (var t = new TestHost(dataDir: data.Path))
+        {
+            GameAudio.Install(t.Loop);
+            t.Load("Boot", _ => manager = SoundManagerTemplate.Create([]));
+            Assert.Equal(made.Clips.Keys.Where(id => !songs.Contains(id)).Order(), Cached().Order());
+            var tracks = manager!._menuMusicList.Concat(manager._levelsMusicList).ToList();
+            Assert.All(tracks, c => Assert.False(c.IsLoaded, c.Name)); // not before the first frame is on screen
+            t.Step();
+        }
+
+        Assert.All(manager!._menuMusicList.Concat(manager._levelsMusicList), c => Assert.True(c.IsLoaded, c.Name));
+        Assert.Equal(made.Clips.Keys.Order(), Cached().Order());
     }
 
     private sealed class SamplesComparer : IEqualityComparer<float[]>

@@ -103,6 +103,34 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void ATrackStillBeingMadeIsChosenOnLoadAndFadesInOnceReady()
+    {
+        using var t = new TestHost();
+        var manager = Start(t);
+        using var go = new ManualResetEventSlim();
+        var song = new AudioClip("song", () =>
+        {
+            go.Wait();
+            return Track("made");
+        });
+        song.StartLoading();
+        manager._menuMusicList = [song];
+
+        var waiting = LoadAndWatch(t, "MenuA", 0.5).Concat(LoadAndWatch(t, "MenuB", 0.2));
+        Assert.All(waiting, f => Assert.Equal((song, 0f), f));
+        Assert.False(manager._musicSource!.IsPlaying);
+
+        go.Set();
+        Assert.True(SpinWait.SpinUntil(() => song.IsLoaded, 5000));
+        var frames = LoadAndWatch(t, "Other", 0.6);
+
+        Assert.True(manager._musicSource.IsPlaying);
+        Assert.Equal(frames.Select(f => f.Volume).Order(), frames.Select(f => f.Volume));
+        Assert.InRange(frames[0].Volume, 0.01f, 0.05f);
+        Assert.Equal(1f, frames[^1].Volume);
+    }
+
+    [Fact]
     public void FadeStandsStillWhileTheGameIsFrozen()
     {
         using var t = new TestHost();

@@ -17,9 +17,9 @@ public sealed class GameTestHost : IDisposable
 
     private readonly TestHost _host;
 
-    public GameTestHost(string? dataDir = null, string? assetsRoot = null, double frameDelta = 1.0 / 60)
+    public GameTestHost(string? dataDir = null, string? assetsRoot = null, double frameDelta = 1.0 / 60, string deviceCulture = "en-US")
     {
-        _host = new TestHost(dataDir, assetsRoot ?? FixtureAssets, frameDelta);
+        _host = new TestHost(dataDir, assetsRoot ?? FixtureAssets, frameDelta, deviceCulture);
     }
 
     public TestHost Test => _host;

@@ -1,0 +1,48 @@
+namespace Regolith.Engine.Tests.Audio;
+
+public class AudioClipTests
+{
+    private static AudioClip Made() => new("made", [0.1f, -0.1f, 0.2f, -0.2f], 8000, channels: 2);
+
+    [Fact]
+    public void AClipMadeOnDemandIsMadeInTheBackgroundOnceStartedAndThenHasItsSound()
+    {
+        using var go = new ManualResetEventSlim();
+        var makes = 0;
+        var clip = new AudioClip("song", () =>
+        {
+            Interlocked.Increment(ref makes);
+            go.Wait();
+            return Made();
+        });
+
+        clip.StartLoading();
+        clip.StartLoading();
+        Assert.False(clip.IsLoaded);
+        Assert.Equal("song (not loaded)", clip.ToString());
+
+        go.Set();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsLoaded, 5000));
+        Assert.Equal(("song", 8000, 2, 2), (clip.Name, clip.SampleRate, clip.Channels, clip.FrameCount));
+        Assert.Equal([0.1f, -0.1f, 0.2f, -0.2f], clip.Samples.ToArray());
+        Assert.Equal(1, makes);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReadingTheSoundOfAClipNotMadeYetWaitsForItOrMakesItThere(bool started)
+    {
+        var clip = new AudioClip("song", () =>
+        {
+            Thread.Sleep(20);
+            return Made();
+        });
+        if (started) clip.StartLoading();
+
+        clip.WaitUntilLoaded();
+
+        Assert.True(clip.IsLoaded);
+        Assert.Equal(2, clip.FrameCount);
+    }
+}
