@@ -4,7 +4,7 @@ using Regolith.Engine.Backends.Aether;
 namespace Regolith.Engine;
 
 /// <summary>A pin: the connected body turns about the anchor, freely or by the motor.</summary>
-public sealed class HingeJoint2D : Joint2D
+public sealed class HingeJoint2D : Joint2D, IMotorJoint
 {
     private JointMotor2D _motor = new(0f, 10000f);
     private bool _useMotor;

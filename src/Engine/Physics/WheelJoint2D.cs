@@ -4,7 +4,7 @@ using Regolith.Engine.Backends.Aether;
 namespace Regolith.Engine;
 
 /// <summary>A wheel on a sprung axis: the connected body slides along the axis and turns freely or by the motor.</summary>
-public sealed class WheelJoint2D : Joint2D
+public sealed class WheelJoint2D : Joint2D, IMotorJoint
 {
     private JointSuspension2D _suspension = new(0.7f, 2f, 90f);
     private JointMotor2D _motor = new(0f, 10000f);

@@ -8,10 +8,8 @@ public sealed class ClosedAxisController : AxisControllerBase
 {
     internal WheelJoint2D _wheelJoint = null!;
     internal DistanceJoint2D _distanceJoint = null!;
-    private JointMotor2D _wheelJointMotor;
-    private WheelController? _wheelController;
 
-    protected override void Awake() => _wheelJointMotor = _wheelJoint.Motor;
+    private protected override IMotorJoint MotorJoint => _wheelJoint;
 
     public override void Init(SuspensionItem suspension, Rigidbody2D wheelRigidbody)
     {
@@ -26,17 +24,7 @@ public sealed class ClosedAxisController : AxisControllerBase
         _distanceJoint.ConnectedBody = wheelRigidbody;
     }
 
-    public override float JointSpeed => _wheelJoint.JointSpeed;
     public override float AnchorX => _wheelJoint.Anchor.X;
-
-    public override void ApplyMotor(bool useMotor, float motorSpeed, float motorTorque)
-    {
-        _wheelJointMotor.MotorSpeed = motorSpeed;
-        _wheelJointMotor.MaxMotorTorque = motorTorque;
-        _wheelJoint.Motor = _wheelJointMotor;
-        _wheelJoint.UseMotor = useMotor;
-        _wheelController?.SetAcceleration(useMotor && motorSpeed != 0);
-    }
 
     public override void DisableJoints()
     {

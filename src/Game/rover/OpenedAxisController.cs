@@ -8,10 +8,8 @@ public sealed class OpenedAxisController : AxisControllerBase
 {
     internal FixedJoint2D _suspensionJoint = null!;
     internal HingeJoint2D _wheelJoint = null!;
-    private JointMotor2D _wheelJointMotor;
-    private WheelController? _wheelController;
 
-    protected override void Awake() => _wheelJointMotor = _wheelJoint.Motor;
+    private protected override IMotorJoint MotorJoint => _wheelJoint;
 
     public override void Init(SuspensionItem suspension, Rigidbody2D wheelRigidbody)
     {
@@ -23,17 +21,7 @@ public sealed class OpenedAxisController : AxisControllerBase
         if (carrier != null) carrier.CenterOfMass = Vector2.Zero;
     }
 
-    public override float JointSpeed => _wheelJoint.JointSpeed;
     public override float AnchorX => _suspensionJoint.Anchor.X;
-
-    public override void ApplyMotor(bool useMotor, float motorSpeed, float motorTorque)
-    {
-        _wheelJointMotor.MotorSpeed = motorSpeed;
-        _wheelJointMotor.MaxMotorTorque = motorTorque;
-        _wheelJoint.Motor = _wheelJointMotor;
-        _wheelJoint.UseMotor = useMotor;
-        _wheelController?.SetAcceleration(useMotor && motorSpeed != 0);
-    }
 
     public override void DisableJoints() => _wheelJoint.Enabled = false;
 }
