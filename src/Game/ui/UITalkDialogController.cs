@@ -7,7 +7,7 @@ namespace Regolith.Game.UI;
 
 /// <summary>
 /// A character speaks a message step by step ('^' between steps), each step typed out at 20 characters per
-/// second of game time. A step that opens with a known speaker's tag ("VANTOR:") shows that speaker's portrait.
+/// second of game time. A step that opens with a known speaker's tag ("VANTOR:") shows that speaker's portrait and name, and the tag is not typed.
 /// Passing the last step marks the dialog's id as shown and closes it.
 /// </summary>
 public sealed class UITalkDialogController : UIPopupController
@@ -74,8 +74,7 @@ public sealed class UITalkDialogController : UIPopupController
 
     private IEnumerator ShowDialog(float delta, int index)
     {
-        var step = _textSteps[index];
-        ShowSpeaker(step);
+        var step = ShowSpeaker(_textSteps[index]);
         var timer = delta;
         var shown = "";
         if (_textLabel != null) _textLabel.Text = "";
@@ -92,11 +91,13 @@ public sealed class UITalkDialogController : UIPopupController
         }
     }
 
-    private void ShowSpeaker(string step)
+    /// <summary>Shows the step's speaker, if it names one, and returns what is left to type: the name plate already says who speaks.</summary>
+    private string ShowSpeaker(string step)
     {
         var colon = step.IndexOf(':');
-        if (colon <= 0 || !_speakerPortraits.TryGetValue(step[..colon], out var portrait)) return;
+        if (colon <= 0 || !_speakerPortraits.TryGetValue(step[..colon], out var portrait)) return step;
         if (_imageLabel != null) _imageLabel.Sprite = portrait;
         if (_speakerLabel != null) _speakerLabel.Text = Localization.Get("Speaker_" + step[..colon]);
+        return step[(colon + 1)..].TrimStart();
     }
 }

@@ -106,7 +106,7 @@ public class PopupTests
     }
 
     [Fact]
-    public void AStepOpeningWithASpeakersTagShowsThatSpeaker()
+    public void AStepOpeningWithASpeakersTagShowsThatSpeakerAndTypesOnlyTheWords()
     {
         using var t = new GameTestHost();
         var popups = Menu(t);
@@ -114,6 +114,8 @@ public class PopupTests
         popups.ShowTalkPopup("A", false, null, "OKAFOR: hello^VANTOR: hi", null);
         Settle(t);
         Assert.Same(PopupArt.Okafor, talk._imageLabel!.Sprite);
+        t.Test.RunSeconds(1);
+        Assert.Equal("hello", talk._textLabel!.Text);
         talk.NextStep();
         Assert.Same(PopupArt.Vantor, talk._imageLabel.Sprite);
     }
