@@ -4,25 +4,7 @@ using Regolith.Engine.Backends.Aether;
 namespace Regolith.Engine;
 
 /// <summary>A closed outline in the object's own space; a concave one is split into convex pieces.</summary>
-public sealed class PolygonCollider2D : Collider2D
+public sealed class PolygonCollider2D() : PointsCollider2D([new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)])
 {
-    private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
-
-    /// <summary>A copy of the outline; assign a new array to change it.</summary>
-    public Vector2[] Points
-    {
-        get => (Vector2[])_points.Clone();
-        set
-        {
-            _points = (Vector2[])value.Clone();
-            ShapeChanged();
-        }
-    }
-
-    internal override void AddShapes(AetherFixtures fixtures)
-    {
-        var mapped = new Vector2[_points.Length];
-        for (var i = 0; i < mapped.Length; i++) mapped[i] = BodyPoint(Offset + _points[i]);
-        fixtures.AddPolygon(mapped);
-    }
+    private protected override void AddShapes(AetherFixtures fixtures, Vector2[] bodyPoints) => fixtures.AddPolygon(bodyPoints);
 }
