@@ -46,27 +46,14 @@ public static class EnemyFactory
         var sensor = trigger.AddComponent<BoxCollider2D>();
         sensor.IsTrigger = true;
         sensor.Size = t.Size + new Vector2(0.3f, 0.3f);
-        var inner = new GameObject("Inner", root.Transform) { Layer = Layers.EnemyPart };
-        var items = new List<GameObject>();
-        var parts = new List<Rigidbody2D>();
-        var shards = Shards.Cut(body, t.Parts);
-        for (var i = 0; i < shards.Count; i++)
-        {
-            var part = new GameObject($"Part{i}", inner.Transform) { Tag = "EnemyPart", Layer = Layers.EnemyPart };
-            part.AddComponent<PolygonCollider2D>().Points = shards[i];
-            var partBody = part.AddComponent<Rigidbody2D>();
-            partBody.Mass = t.Mass / t.Parts;
-            ArtKit.AddSprite(part, "Look", EnemyArt.Part(t, i, shards[i]), 6);
-            items.Add(part);
-            parts.Add(partBody);
-        }
-        inner.SetActive(false);
+        var (inner, parts) = BrokenPieces.Build(root, body, t.Parts, t.Mass, Layers.EnemyPart, "EnemyPart", "Part",
+            (i, shard) => EnemyArt.Part(t, i, shard), 6);
 
         var enemy = root.AddComponent<EnemyController>();
         enemy._rigidbody2D = rigidbody;
         enemy._wheelCollider = wheel;
         enemy._inner = inner;
-        enemy._innerItems = items.ToArray();
+        enemy._innerItems = parts.Select(p => p.GameObject).ToArray();
         enemy._innerRigidbody2Ds = parts;
         enemy._deadLayer = Layers.Debris;
         enemy._speed = t.Speed;

@@ -25,22 +25,8 @@ public static class PropFactory
         collider.SharedMaterial = new PhysicsMaterial2D(kind, t.Friction);
         ArtKit.AddSprite(root, "Look", PropArt.Whole(t, outline), 5);
 
-        var inner = new GameObject("Inner", root.Transform) { Layer = Layers.Debris };
-        var items = new List<Transform>();
-        var bodies = new List<Rigidbody2D>();
-        var shards = Shards.Cut(outline, t.Pieces);
-        for (var i = 0; i < shards.Count; i++)
-        {
-            var piece = new GameObject($"Piece{i}", inner.Transform) { Layer = Layers.Debris };
-            var pieceCollider = piece.AddComponent<PolygonCollider2D>();
-            pieceCollider.Points = shards[i];
-            var pieceBody = piece.AddComponent<Rigidbody2D>();
-            pieceBody.Mass = t.Mass / t.Pieces;
-            ArtKit.AddSprite(piece, "Look", PropArt.Piece(t, i, shards[i]), 5);
-            items.Add(piece.Transform);
-            bodies.Add(pieceBody);
-        }
-        inner.SetActive(false);
+        var (inner, bodies) = BrokenPieces.Build(root, outline, t.Pieces, t.Mass, Layers.Debris, "Untagged", "Piece",
+            (i, shard) => PropArt.Piece(t, i, shard), 5);
 
         var prop = root.AddComponent<ObjectController>();
         prop._health = t.Health;
@@ -48,7 +34,7 @@ public static class PropFactory
         prop._otherObjectsMass = t.OtherObjectsMass;
         prop._rigidbody2D = body;
         prop._inner = inner;
-        prop._innerItems = items.ToArray();
+        prop._innerItems = bodies.Select(b => b.Transform).ToArray();
         prop._innerRigidbody2Ds = bodies;
         prop._randomRotation = t.RandomRotation;
         prop._breakImpulse = t.BreakImpulse;
