@@ -57,6 +57,8 @@ public abstract class Collider2D : Component
         get => _material;
         set
         {
+            // Wheels set theirs every step: the same one again changes nothing.
+            if (value == _material) return;
             if (_material != null) _material.Changed -= ApplyMaterial;
             _material = value;
             if (_material != null) _material.Changed += ApplyMaterial;

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Regolith.Engine;
 
-/// <summary>What a collision callback receives: the other side of the contact and how fast it came in.</summary>
-public sealed class Collision2D
+/// <summary>
+/// What a collision callback receives: the other side of the contact and how fast it came in. A value, so
+/// contacts beginning and ending while driving make no garbage.
+/// </summary>
+public readonly struct Collision2D
 {
     internal Collision2D(Collider2D collider, Collider2D otherCollider, Vector2 relativeVelocity)
     {

@@ -68,7 +68,7 @@ internal sealed class ContactDispatcher
         return true;
     }
 
-    private static void SendCollision(Collider2D self, Collision2D collision, bool began)
+    private static void SendCollision(Collider2D self, in Collision2D collision, bool began)
     {
         var own = self.GameObject;
         Send(own, collision, null, began);
@@ -80,13 +80,16 @@ internal sealed class ContactDispatcher
     {
         if (!Listens(self, CallbackKind.Trigger)) return;
         var own = self.GameObject;
-        Send(own, null, other, began);
+        Send(own, default, other, began);
         var body = self.AttachedRigidbody?.GameObject;
-        if (body != null && body != own) Send(body, null, other, began);
+        if (body != null && body != own) Send(body, default, other, began);
     }
 
-    /// <summary>To every enabled component of the object; a failing callback is logged and the rest still run.</summary>
-    private static void Send(GameObject target, Collision2D? collision, Collider2D? other, bool began)
+    /// <summary>
+    /// To every enabled component of the object, a trigger when <paramref name="other"/> is given; a failing
+    /// callback is logged and the rest still run.
+    /// </summary>
+    private static void Send(GameObject target, in Collision2D collision, Collider2D? other, bool began)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
@@ -95,13 +98,13 @@ internal sealed class ContactDispatcher
             if (!c.IsActiveAndEnabled || c.IsDestroyed || c.DestroyPending) continue;
             try
             {
-                if (collision != null)
+                if (other == null)
                 {
                     if (began) c.OnCollisionEnter2D(collision);
                     else c.OnCollisionExit2D(collision);
                 }
-                else if (began) c.OnTriggerEnter2D(other!);
-                else c.OnTriggerExit2D(other!);
+                else if (began) c.OnTriggerEnter2D(other);
+                else c.OnTriggerExit2D(other);
             }
             catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name} on \"{target.Name}\""); }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Engine.Backends.Aether;
 
 namespace Regolith.Engine;
 
@@ -43,6 +44,9 @@ public static class Physics2D
     public static void SetLayerCollisionMask(int layer, int mask) => World.SetLayerMask(layer, unchecked((uint)mask));
 
     public static int GetLayerCollisionMask(int layer) => unchecked((int)World.CollisionMask(layer));
+
+    /// <summary>Bytes the physics library allocated inside its steps so far: to tell its allocations from ours.</summary>
+    public static long LibraryAllocatedBytes => AetherWorld.StepAllocatedBytes;
 
     public static bool DebugDraw
     {

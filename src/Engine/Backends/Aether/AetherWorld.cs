@@ -37,7 +37,15 @@ internal sealed class AetherWorld
         }
     }
 
-    public void Step(float deltaTime) => World.Step(deltaTime);
+    /// <summary>Bytes allocated inside the library's steps so far, all worlds together (it allocates for new contacts).</summary>
+    public static long StepAllocatedBytes { get; private set; }
+
+    public void Step(float deltaTime)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        World.Step(deltaTime);
+        StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 
     /// <summary>The contact events since the last call, in the order they happened; the list is reused.</summary>
     public List<ContactEvent> TakeEvents()
