@@ -1,10 +1,13 @@
 using Regolith.Engine;
 using Regolith.Game;
-using Regolith.Game.Run;
 
 namespace Regolith.Bench;
 
-/// <summary>A whole run of the longest level, headless, driven by the bot: frame cost, allocation, speed against real time.</summary>
+/// <summary>
+/// Whole runs of the longest level (also the heaviest: see the "levels" benchmark), headless, driven by the
+/// bot: frame cost, allocation, speed against real time. The first run is a player's first (the tutorial up,
+/// code still being compiled); the runs after it, drawn and simulated only, are the steady figures.
+/// </summary>
 public sealed class LevelBenchmark : IBenchmark
 {
     public string Name => "level";
@@ -18,36 +21,23 @@ public sealed class LevelBenchmark : IBenchmark
             using var host = new HeadlessHost(new HostOptions { DataDir = dir.FullName, ConsoleLog = false, Seed = 1 });
             GameSetup.Install(host.Loop);
             var level = Game.Data.LevelSettings.Instance.LevelsInfo[^1];
-            host.LoadScene(level.SceneName);
-            host.Step(120); // warm up: first frames build textures and colliders
-            var bot = new DriverBot(host);
-            bot.Start();
-            var meter = new FrameMeter();
-            while (GameplayController.State == GameplayState.Play && meter.Frames < 60 * 300)
-            {
-                bot.Steer();
-                meter.Measure(host.Frame);
-            }
-            meter.Report(report, "level." + level.Id);
-            report.Figure($"level.{level.Id}.realtime_factor", RealTimeFactor(meter), "x");
-            report.Figure($"level.{level.Id}.frames", meter.Frames, "frames");
+            var prefix = "level." + level.Id;
+
+            var first = LevelDrive.Run(host, level.SceneName, drawing: true);
+            report.Figure($"{prefix}.first_run.frame_mean", first.MeanMs, "ms");
+            report.Figure($"{prefix}.first_run.frame_p99", first.PercentileMs(99), "ms");
+            report.Figure($"{prefix}.first_run.realtime_factor", LevelDrive.RealTimeFactor(first), "x");
+
+            var drawn = LevelDrive.Run(host, level.SceneName, drawing: true);
+            drawn.Report(report, prefix);
+            report.Figure($"{prefix}.realtime_factor", LevelDrive.RealTimeFactor(drawn), "x");
+            report.Figure($"{prefix}.frames", drawn.Frames, "frames");
 
             // The same drive simulated only, as bots and balance runs use it.
-            host.LoadScene(level.SceneName);
-            host.Step(120);
-            host.Loop.DrawingEnabled = false;
-            var simulated = new FrameMeter();
-            bot.Start();
-            while (GameplayController.State == GameplayState.Play && simulated.Frames < 60 * 300)
-            {
-                bot.Steer();
-                simulated.Measure(host.Frame);
-            }
-            simulated.Report(report, $"level.{level.Id}.simulated");
-            report.Figure($"level.{level.Id}.simulated.realtime_factor", RealTimeFactor(simulated), "x");
+            var simulated = LevelDrive.Run(host, level.SceneName, drawing: false);
+            simulated.Report(report, $"{prefix}.simulated");
+            report.Figure($"{prefix}.simulated.realtime_factor", LevelDrive.RealTimeFactor(simulated), "x");
         }
         finally { dir.Delete(recursive: true); }
     }
-
-    private static double RealTimeFactor(FrameMeter meter) => meter.TotalMs > 0 ? meter.Frames / 60.0 * 1000 / meter.TotalMs : 0;
 }
