@@ -64,6 +64,8 @@ public abstract class Component
     protected internal virtual void OnGui() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    /// <summary>After OnDestroy, woken or not: frees what the engine made for it (a template's physics body made before it woke).</summary>
+    internal virtual void ReleaseEngineResources() { }
     protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
     protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }

@@ -211,6 +211,8 @@ internal sealed class Lifecycle
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
         if (c.Awoken) Safe(c, static x => x.OnDestroy());
+        try { c.ReleaseEngineResources(); }
+        catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on \"{c.GameObject.Name}\""); }
     }
 
     public void CompactLists()

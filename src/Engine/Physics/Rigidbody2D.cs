@@ -175,11 +175,9 @@ public sealed class Rigidbody2D : Component
         _world!.Remove(this);
     }
 
-    protected internal override void OnDestroy()
-    {
-        _world!.Destroyed(this);
-        Native.Remove();
-    }
+    protected internal override void OnDestroy() => _world!.Destroyed(this);
+
+    internal override void ReleaseEngineResources() => _native?.Remove();
 
     internal void ApplyMass() => Native.SetMass(_mass, _centerOfMass);
 

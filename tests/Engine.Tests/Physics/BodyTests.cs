@@ -7,6 +7,26 @@ public class BodyTests
 {
     private static TestHost Host() => new(frameDelta: Time.FixedDeltaTime);
 
+    /// <summary>Inactive templates are set up and thrown away without ever waking: their bodies must go with them.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DestroyingABodyTakesItOutOfTheLibraryWorldWokenOrNot(bool active)
+    {
+        using var t = Host();
+        var bodies = 0;
+        t.Load("Template", _ => bodies = Physics2D.World.Native.World.BodyList.Count);
+        for (var scene = 0; scene < 3; scene++)
+            t.Load("Template", _ =>
+            {
+                var template = PhysicsKit.Box("Piece", Vector2.Zero, Vector2.One, mass: 2f);
+                template.GameObject.SetActive(active);
+            });
+        t.Load("Empty", _ => { });
+        t.Step(2);
+        Assert.Equal(bodies, Physics2D.World.Native.World.BodyList.Count);
+    }
+
     [Fact]
     public void TransformFollowsTheBodyAndMovingTheTransformMovesTheBody()
     {
