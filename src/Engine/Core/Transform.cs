@@ -56,9 +56,18 @@ public sealed class Transform
     }
 
     /// <summary>This transform's own scale, rotation and position as a matrix (row vectors: v * M).</summary>
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(_localScale.X, _localScale.Y) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad)
-        * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            // Most transforms are not rotated: no sine and cosine for them. The translation only fills the last row.
+            var m = Matrix3x2.CreateScale(_localScale.X, _localScale.Y);
+            if (_localRotation != 0) m *= Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad);
+            m.M31 = _localPosition.X;
+            m.M32 = _localPosition.Y;
+            return m;
+        }
+    }
 
     /// <summary>Local space to world space in one matrix, for mapping many points at once.</summary>
     public Matrix3x2 LocalToWorldMatrix

@@ -84,6 +84,17 @@ public sealed class DrawList
         _vertices[i].Uv = _vertices[i + 1].Uv = _vertices[i + 2].Uv = w.Uv;
     }
 
+    /// <summary>Triangles with one texture, three corners each, copied in one go (meshes).</summary>
+    public void Triangles(Texture? texture, ReadOnlySpan<Vertex> corners)
+    {
+        if (corners.Length == 0) return;
+        var white = texture == null ? LastWhite() : null;
+        var target = _vertices.AsSpan(Reserve(white?.Texture ?? texture, DrawMode.Triangles, corners.Length), corners.Length);
+        corners.CopyTo(target);
+        if (white is not { } w) return;
+        for (var i = 0; i < target.Length; i++) target[i].Uv = w.Uv;
+    }
+
     /// <summary>The texture of the batch drawn last, when plain shapes can be drawn with it too.</summary>
     private (Texture Texture, Vector2 Uv)? LastWhite() =>
         _batchCount > 0 && _batches[_batchCount - 1].Texture is { WhiteUv: { } uv } t ? (t, uv) : null;
@@ -120,7 +131,7 @@ public sealed class DrawList
 
     private int Reserve(Texture? texture, DrawMode mode, int count)
     {
-        if (_vertexCount + count > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
+        if (_vertexCount + count > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + count));
         var clip = CurrentClip;
         if (_batchCount > 0)
         {

@@ -5,7 +5,13 @@ namespace Regolith.Engine;
 /// <summary>Draws a <see cref="Mesh"/> at its object's pose: vertex colours times <see cref="Color"/>, textured when a texture is set.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    private Vector2[] _world = [];
+    // The corners as drawn, one per triangle index: colours and uvs are kept while mesh and tint stay, so a
+    // frame only moves positions.
+    private Vertex[] _corners = [];
+    private Mesh? _cornersMesh;
+    private Color32 _cornersTint;
+    // Drawing runs on the main thread only: one scratch buffer for all meshes.
+    private static Vector2[] _screen = [];
     private Matrix3x2 _localToWorld;
 
     public Mesh? Mesh { get; set; }
@@ -26,21 +32,29 @@ public sealed class MeshRenderer : Renderer
     internal override void Draw(DrawList list, in Matrix3x2 worldToScreen)
     {
         var mesh = Mesh!;
-        var vertices = mesh.Vertices;
-        if (_world.Length < vertices.Length) _world = new Vector2[vertices.Length];
-        var m = _localToWorld * worldToScreen;
-        for (var i = 0; i < vertices.Length; i++) _world[i] = Vector2.Transform(vertices[i], m);
         var tint = Color32.From(Color);
-        var colors = mesh.Colors;
-        var uvs = mesh.Uvs;
+        if (mesh != _cornersMesh || tint != _cornersTint) BuildCorners(mesh, tint);
+        var vertices = mesh.Vertices;
+        if (_screen.Length < vertices.Length) _screen = new Vector2[vertices.Length];
+        var m = _localToWorld * worldToScreen;
+        for (var i = 0; i < vertices.Length; i++) _screen[i] = Vector2.Transform(vertices[i], m);
         var tris = mesh.Triangles;
-        for (var t = 0; t < tris.Length; t += 3)
-        {
-            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
-            list.Triangle(Texture, Corner(a, colors, uvs, tint), Corner(b, colors, uvs, tint), Corner(c, colors, uvs, tint));
-        }
+        for (var t = 0; t < tris.Length; t++) _corners[t].Position = _screen[tris[t]];
+        list.Triangles(Texture, _corners.AsSpan(0, tris.Length));
     }
 
-    private Vertex Corner(int i, Color32[]? colors, Vector2[]? uvs, Color32 tint) =>
-        new(_world[i], uvs?[i] ?? default, colors == null ? tint : Color32.Multiply(colors[i], tint));
+    private void BuildCorners(Mesh mesh, Color32 tint)
+    {
+        var tris = mesh.Triangles;
+        if (_corners.Length < tris.Length) _corners = new Vertex[tris.Length];
+        var colors = mesh.Colors;
+        var uvs = mesh.Uvs;
+        for (var t = 0; t < tris.Length; t++)
+        {
+            var i = tris[t];
+            _corners[t] = new Vertex(default, uvs?[i] ?? default, colors == null ? tint : Color32.Multiply(colors[i], tint));
+        }
+        _cornersMesh = mesh;
+        _cornersTint = tint;
+    }
 }

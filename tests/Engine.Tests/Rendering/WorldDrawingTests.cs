@@ -104,6 +104,39 @@ public class WorldDrawingTests
         Assert.Contains(batches, b => b.Mode == DrawMode.Quads && b.Count == 4); // the debug line
     }
 
+    /// <summary>Meshes keep their drawn corners between frames: a new tint, mesh or pose must still show at once.</summary>
+    [Fact]
+    public void AMeshRedrawsWithItsNewTintMeshAndPose()
+    {
+        using var t = new TestHost();
+        Screen.SetSize(800, 600);
+        MeshRenderer ground = null!;
+        t.Load("World", _ =>
+        {
+            new GameObject("Camera").AddComponent<Camera>().OrthographicSize = 3;
+            ground = new GameObject("Ground").AddComponent<MeshRenderer>();
+            ground.Mesh = Mesh.FromStrip([new(-2, 0), new(2, 0)], -2, new Color32(200, 100, 50, 255), new Color32(100, 50, 0, 255));
+        });
+        t.Step();
+        Vertex[] Drawn() => t.Loop.DrawList.Vertices.ToArray();
+        var first = Drawn();
+        Assert.Equal(6, first.Length);
+        Assert.Contains(first, v => v.Color == new Color32(200, 100, 50, 255));
+
+        ground.Color = new Color(0.5f, 1, 1);
+        t.Step();
+        Assert.Contains(Drawn(), v => v.Color.R == 100 && v.Color.G == 100);
+        Assert.DoesNotContain(Drawn(), v => v.Color.R == 200);
+
+        ground.Transform.Position = new Vector3(1, 0, 0);
+        t.Step();
+        Assert.Equal(first.Select(v => v.Position.X + 100).Order(), Drawn().Select(v => v.Position.X).Order()); // 100 pixels a unit
+
+        ground.Mesh = Mesh.FromPolygon([new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)], [.. Enumerable.Repeat(new Color32(0, 0, 255, 255), 4)]);
+        t.Step();
+        Assert.All(Drawn(), v => Assert.Equal(new Color32(0, 0, 255, 255), v.Color));
+    }
+
     [Theory]
     [InlineData(new float[] { 0, 0, 4, 0, 4, 4, 0, 4 })]
     [InlineData(new float[] { 0, 0, 0, 4, 4, 4, 4, 0 })]
