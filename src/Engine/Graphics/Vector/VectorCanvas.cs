@@ -13,6 +13,7 @@ public sealed class VectorCanvas
     private readonly float[] _coverage;
     private readonly List<(float X, int Winding)> _crossings = new();
     private readonly List<Vector2[]> _contours = new();
+    private readonly List<(float Top, float Bottom)> _contourRows = new();
 
     public VectorCanvas(Pixmap target)
     {
@@ -112,25 +113,42 @@ public sealed class VectorCanvas
         return contour;
     }
 
-    /// <summary>Scan-converts the contours (non-zero winding) into coverage, then blends the paint by it.</summary>
+    /// <summary>
+    /// Scan-converts the contours (non-zero winding) into coverage, then blends the paint by it. Only the
+    /// shape's bounding box is touched, so small shapes on a large picture cost what they cover.
+    /// </summary>
     private void FillContours(Paint paint)
     {
-        Array.Clear(_coverage);
-        var minY = float.MaxValue; var maxY = float.MinValue;
+        _contourRows.Clear();
+        var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
         foreach (var c in _contours)
-            foreach (var p in c) { minY = Math.Min(minY, p.Y); maxY = Math.Max(maxY, p.Y); }
-        var rowFrom = Math.Max(0, (int)MathF.Floor(minY));
-        var rowTo = Math.Min(Height - 1, (int)MathF.Ceiling(maxY));
+        {
+            var cMin = new Vector2(float.MaxValue); var cMax = new Vector2(float.MinValue);
+            foreach (var p in c) { cMin = Vector2.Min(cMin, p); cMax = Vector2.Max(cMax, p); }
+            _contourRows.Add((cMin.Y, cMax.Y));
+            min = Vector2.Min(min, cMin); max = Vector2.Max(max, cMax);
+        }
+        var rowFrom = Math.Max(0, (int)MathF.Floor(min.Y));
+        var rowTo = Math.Min(Height - 1, (int)MathF.Ceiling(max.Y));
+        var colFrom = Math.Max(0, (int)MathF.Floor(min.X));
+        var colTo = Math.Min(Width - 1, (int)MathF.Ceiling(max.X));
+        if (rowFrom > rowTo || colFrom > colTo) return;
         for (var row = rowFrom; row <= rowTo; row++)
             for (var sub = 0; sub < SubRows; sub++)
                 ScanLine(row, row + (sub + 0.5f) / SubRows);
-        Blend(paint, rowFrom, rowTo);
+        Blend(paint, rowFrom, rowTo, colFrom, colTo);
+        for (var row = rowFrom; row <= rowTo; row++) Array.Clear(_coverage, row * Width + colFrom, colTo - colFrom + 1);
     }
 
     private void ScanLine(int row, float y)
     {
         _crossings.Clear();
-        foreach (var c in _contours)
+        for (var n = 0; n < _contours.Count; n++)
+        {
+            // An edge crosses y only within its contour's rows: most of a stroke's round joins lie elsewhere.
+            var (top, bottom) = _contourRows[n];
+            if (y < top || y >= bottom) continue;
+            var c = _contours[n];
             for (int i = 0, j = c.Length - 1; i < c.Length; j = i++)
             {
                 var a = c[j]; var b = c[i];
@@ -138,6 +156,7 @@ public sealed class VectorCanvas
                 var x = a.X + (y - a.Y) / (b.Y - a.Y) * (b.X - a.X);
                 _crossings.Add((x, b.Y > a.Y ? 1 : -1));
             }
+        }
         if (_crossings.Count < 2) return;
         _crossings.Sort(static (p, q) => p.X.CompareTo(q.X));
         var winding = 0;
@@ -163,10 +182,10 @@ public sealed class VectorCanvas
         if (last < Width) _coverage[offset + last] += (x1 - last) * share;
     }
 
-    private void Blend(Paint paint, int rowFrom, int rowTo)
+    private void Blend(Paint paint, int rowFrom, int rowTo, int colFrom, int colTo)
     {
         for (var y = rowFrom; y <= rowTo; y++)
-            for (var x = 0; x < Width; x++)
+            for (var x = colFrom; x <= colTo; x++)
             {
                 var cover = Math.Min(1f, _coverage[y * Width + x]);
                 if (cover <= 0.002f) continue;
