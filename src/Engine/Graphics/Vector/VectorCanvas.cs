@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Regolith.Engine;
 
@@ -158,12 +159,22 @@ public sealed class VectorCanvas
             }
         }
         if (_crossings.Count < 2) return;
-        _crossings.Sort(static (p, q) => p.X.CompareTo(q.X));
+        var crossings = CollectionsMarshal.AsSpan(_crossings);
+        // A line mostly crosses a handful of edges: an insertion sort beats the general one there.
+        if (crossings.Length > 16) crossings.Sort(static (p, q) => p.X.CompareTo(q.X));
+        else
+            for (var i = 1; i < crossings.Length; i++)
+            {
+                var item = crossings[i];
+                var j = i - 1;
+                while (j >= 0 && crossings[j].X > item.X) { crossings[j + 1] = crossings[j]; j--; }
+                crossings[j + 1] = item;
+            }
         var winding = 0;
-        for (var k = 0; k < _crossings.Count - 1; k++)
+        for (var k = 0; k < crossings.Length - 1; k++)
         {
-            winding += _crossings[k].Winding;
-            if (winding != 0) Span(row, _crossings[k].X, _crossings[k + 1].X);
+            winding += crossings[k].Winding;
+            if (winding != 0) Span(row, crossings[k].X, crossings[k + 1].X);
         }
     }
 
@@ -184,18 +195,26 @@ public sealed class VectorCanvas
 
     private void Blend(Paint paint, int rowFrom, int rowTo, int colFrom, int colTo)
     {
+        var pixels = Target.Pixels;
         for (var y = rowFrom; y <= rowTo; y++)
             for (var x = colFrom; x <= colTo; x++)
             {
-                var cover = Math.Min(1f, _coverage[y * Width + x]);
+                var i = y * Width + x;
+                var cover = Math.Min(1f, _coverage[i]);
                 if (cover <= 0.002f) continue;
                 var src = paint.At(new Vector2(x + 0.5f, y + 0.5f));
-                var dst = Target[x, y].ToColor();
                 var sa = src.A * cover;
+                // Fully covered by an opaque paint: what lay below does not show.
+                if (sa == 1f)
+                {
+                    pixels[i] = Color32.From(new Color(src.R, src.G, src.B, 1f));
+                    continue;
+                }
+                var dst = pixels[i].ToColor();
                 var outA = sa + dst.A * (1 - sa);
                 if (outA <= 0) continue;
                 var k = dst.A * (1 - sa);
-                Target[x, y] = Color32.From(new Color(
+                pixels[i] = Color32.From(new Color(
                     (src.R * sa + dst.R * k) / outA, (src.G * sa + dst.G * k) / outA, (src.B * sa + dst.B * k) / outA, outA));
             }
     }
