@@ -7,6 +7,7 @@ public sealed class MeshRenderer : Renderer
 {
     // The corners as drawn, one per triangle index: colours and uvs are kept while mesh and tint stay, so a
     // frame only moves positions.
+    private Mesh? _mesh;
     private Vertex[] _corners = [];
     private Mesh? _cornersMesh;
     private Color32 _cornersTint;
@@ -14,7 +15,16 @@ public sealed class MeshRenderer : Renderer
     private static Vector2[] _screen = [];
     private Matrix3x2 _localToWorld;
 
-    public Mesh? Mesh { get; set; }
+    /// <summary>Setting it makes room for the drawn corners, so that the first frame that shows it allocates nothing.</summary>
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            if (value != null && _corners.Length < value.Triangles.Length) _corners = new Vertex[value.Triangles.Length];
+        }
+    }
     public Color Color { get; set; } = Color.White;
     public Texture? Texture { get; set; }
 
