@@ -4,7 +4,7 @@ using Regolith.Game;
 namespace Regolith.Bench;
 
 /// <summary>
-/// Whole runs of the longest level (also the heaviest: see the "levels" benchmark), headless, driven by the
+/// Whole runs of the longest level (the heaviest per frame is in the "levels" benchmark), headless, driven by the
 /// bot: frame cost, allocation, speed against real time. The first run is a player's first (the tutorial up,
 /// code still being compiled); the runs after it, drawn and simulated only, are the steady figures.
 /// </summary>

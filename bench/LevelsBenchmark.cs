@@ -4,11 +4,11 @@ using Regolith.Game.Data;
 
 namespace Regolith.Bench;
 
-/// <summary>Every level driven headless and drawn, to tell which one costs the most per frame.</summary>
+/// <summary>Every level driven headless and drawn, to tell which one costs the most per frame and what it costs.</summary>
 public sealed class LevelsBenchmark : IBenchmark
 {
     public string Name => "levels";
-    public string Description => "every level driven headless after a warm-up run: CPU per frame (mean, p99), bytes per frame; names the heaviest";
+    public string Description => "every level driven headless after a warm-up run: CPU per frame (mean, p99), bytes per frame; the heaviest apart";
 
     public void Run(BenchReport report)
     {
@@ -19,16 +19,24 @@ public sealed class LevelsBenchmark : IBenchmark
             GameSetup.Install(host.Loop);
             // Warm up first, or the first level would pay for compiling the game's code.
             LevelDrive.Run(host, LevelSettings.Instance.LevelsInfo[^1].SceneName, drawing: true);
-            var heaviest = ("", 0.0);
+            (string Id, FrameMeter Meter)? heaviest = null;
             foreach (var level in LevelSettings.Instance.LevelsInfo)
             {
                 var meter = LevelDrive.Run(host, level.SceneName, drawing: true);
-                meter.Report(report, "levels." + level.Id);
-                report.Figure($"levels.{level.Id}.frames", meter.Frames, "frames");
-                if (meter.MeanMs > heaviest.Item2) heaviest = (level.Id, meter.MeanMs);
+                Report(report, "levels." + level.Id, meter);
+                if (heaviest == null || meter.MeanMs > heaviest.Value.Meter.MeanMs) heaviest = (level.Id, meter);
             }
-            report.Note($"heaviest per frame: {heaviest.Item1}");
+            if (heaviest is not { } h) return;
+            report.Note($"heaviest per frame: {h.Id}");
+            Report(report, "levels.heaviest", h.Meter);
         }
         finally { dir.Delete(recursive: true); }
+    }
+
+    private static void Report(BenchReport report, string prefix, FrameMeter meter)
+    {
+        meter.Report(report, prefix);
+        report.Figure($"{prefix}.realtime_factor", LevelDrive.RealTimeFactor(meter), "x");
+        report.Figure($"{prefix}.frames", meter.Frames, "frames");
     }
 }
