@@ -38,6 +38,8 @@ public sealed class SettingsStore
             _data.Ints ??= new();
             _data.Floats ??= new();
             _data.Strings ??= new();
+            // The reader takes 1e39 as infinity, which no later save could write.
+            if (_data.Floats.Values.Any(v => !float.IsFinite(v))) throw new JsonException("a float beyond its type's range");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -43,7 +43,7 @@ public sealed class PlaythroughTests : IDisposable
         WaitFor(_menu, StoryScreenScene.Name);
         WaitFor(_menu, LevelsMenuScene.Name, maxFrames: 60 * 120);
         Assert.Equal(1, SettingsFile()["ints"]![StoryProgress.StoryWatchedKey]!.GetValue<int>());
-        ReadDialogs();
+        ReadPopups();
 
         foreach (var level in Levels)
         {
@@ -61,7 +61,7 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Equal(1, Progress.GetInt(StoryProgress.GameoverKey, 0));
         Assert.Equal(LevelSettings.Instance.LevelsInfo[^1].Id, Saved().CurrentLevel);
         WaitFor(_menu, LevelsMenuScene.Name);
-        ReadDialogs(); // the final dialog
+        ReadPopups(); // the final dialog
         WaitFor(_menu, EndGameCreditsScene.Name);
         Assert.Equal(Localization.Get("Level_07_PostDialog"), _dialogs[^1]);
         Assert.True(StoryProgress.IsFinished);
@@ -86,7 +86,7 @@ public sealed class PlaythroughTests : IDisposable
     private void Hangar(LevelInfo level)
     {
         WaitFor(_menu, HangarMenuScene.Name);
-        ReadDialogs();
+        ReadPopups();
         var rover = RoverSettings.GetRoverInfoById(level.RoverId)!;
         Assert.Same(rover, GameplayContext.Instance.SelectedRover);
         if (!_adWatched && _runs > 0) WatchAd();
@@ -168,7 +168,7 @@ public sealed class PlaythroughTests : IDisposable
         Host.Click("ResultContinueButton");
         var next = completed ? LevelsMenuScene.Name : HangarMenuScene.Name;
         WaitFor(_menu, next);
-        if (next == LevelsMenuScene.Name && Progress.GetInt(StoryProgress.GameoverKey, 0) == 0) ReadDialogs();
+        if (next == LevelsMenuScene.Name && Progress.GetInt(StoryProgress.GameoverKey, 0) == 0) ReadPopups();
         NoErrors($"run {_runs}");
     }
 
@@ -209,7 +209,7 @@ public sealed class PlaythroughTests : IDisposable
     }
 
     /// <summary>Reads every talk dialog the scene shows (and answers a rating prompt with later).</summary>
-    private void ReadDialogs()
+    private void ReadPopups()
     {
         _menu.Game.Step(2);
         var rate = UIPopupManager.Instance!._ratePopup!;
@@ -220,7 +220,7 @@ public sealed class PlaythroughTests : IDisposable
             _ratePrompts++;
             _menu.RunUntil(() => !rate.GameObject.ActiveSelf, what: "the rating prompt gone");
         }
-        while (TalkShown) _dialogs.Add(ReadDialog(_menu));
+        _dialogs.AddRange(ReadDialogs(_menu));
     }
 
     private void EveryDialogReadOnceInStoryOrder()

@@ -28,19 +28,19 @@ public sealed class MenuHost : IDisposable
         progress?.Invoke(manager);
     }
 
-    private MenuHost(int? levels, Action<string>? editAssets)
+    private MenuHost(int? levels, Action<string>? editAssets, string? dataDir = null)
     {
         if (levels is { } n) editAssets += root => CutCatalog(root, n);
         _assets = editAssets == null ? null : CopyAssets(editAssets);
-        Game = new GameTestHost(assetsRoot: _assets ?? GameTestHost.ShippedAssets);
+        Game = new GameTestHost(dataDir, _assets ?? GameTestHost.ShippedAssets);
         GameplayContext.Reset();
         GameSetup.Install(Game.Loop);
     }
 
-    /// <summary>The real start-up on an empty data folder: the start-up scene, its splash, then the title at rest.</summary>
-    public static MenuHost StartUp()
+    /// <summary>The real start-up (on an empty data folder unless given one): the start-up scene, its splash, then the title at rest.</summary>
+    public static MenuHost StartUp(string? dataDir = null)
     {
-        var menu = new MenuHost(null, null);
+        var menu = new MenuHost(null, null, dataDir);
         menu.Host.LoadScene(StartupScene.Name);
         menu.RunUntil(() => menu.ActiveScene == MainMenuScene.Name && !SceneLoader.Instance.InProgress, 60 * 10, "the title after the splash");
         return menu;
