@@ -33,8 +33,9 @@ public static class LevelScene
         var look = WorldLooks.For(levelId);
 
         var camera = Camera(look);
-        WorldArt.Background(look);
+        var background = WorldArt.Background(look, layout.Finish.X);
         var terrain = Terrain(layout, look);
+        WorldDebugOverlay.AddIfDevelopment(terrain, background);
         WorldArt.Beacon(layout.Finish, look);
         // What stands on a chunk belongs to it: it wakes and sleeps with its ground.
         foreach (var p in layout.Props) OnChunk(terrain, PropFactory.Create(p.Kind, p.Position)?.GameObject);
