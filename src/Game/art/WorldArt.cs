@@ -79,9 +79,11 @@ public static class WorldArt
             var outline = SkylineShapes.Outline(w.Skyline, LayerWidth, height, depth, w.LevelId.Length * 17 + depth + k * 53);
             // The silhouette stands on a skirt that reaches well below the ground line.
             var shape = outline.Take(outline.Count - 2).Append(new Vector2(LayerWidth, -12)).Append(new Vector2(0, -12)).ToList();
-            var sprite = ArtKit.Paint($"world/{w.LevelId}/{name}{k}", new Rect(0, -12, LayerWidth, height + 12), c =>
+            // Tall features may rise above the nominal height: the sprite reaches up to the highest one.
+            var top = outline.Max(p => p.Y) + 0.2f;
+            var sprite = ArtKit.Paint($"world/{w.LevelId}/{name}{k}", new Rect(0, -12, LayerWidth, top + 12), c =>
             {
-                c.Fill(shape, c.Vertical(height, -12, ArtKit.Lighten(color, 0.08f), ArtKit.Shade(color, 0.6f)));
+                c.Fill(shape, c.Vertical(top, -12, ArtKit.Lighten(color, 0.08f), ArtKit.Shade(color, 0.6f)));
                 c.Stroke(outline.Take(outline.Count - 2).ToList(), 0.12f, ArtKit.Lighten(color, 0.25f), closed: false);
             }, BackgroundPixelsPerUnit, pad: 0);
             var layer = Layer(root, name + k, sprite, -90 + depth * 5);

@@ -24,6 +24,13 @@ public static class LevelScene
         var info = LevelSettings.GetLevelInfoById(levelId);
         var layout = Assets.Load<LevelLayout>("Levels/" + levelId);
         if (info == null || layout == null) return;
+        Build(info, layout);
+    }
+
+    /// <summary>A level of the catalog on the given layout.</summary>
+    public static void Build(LevelInfo info, LevelLayout layout)
+    {
+        var levelId = info.Id;
         var problems = layout.Problems();
         if (problems.Count > 0)
         {
