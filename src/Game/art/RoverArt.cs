@@ -139,7 +139,7 @@ public static class RoverArt
             barrel.Transform.LocalPosition = new Vector3(0.05f - 0.1f * MathF.Sin(MathF.PI * t), 0.14f, 0);
             // The flash and tracer show for the first half of the kick, fading.
             flash.GameObject.SetActive(t < 0.5f);
-            flash.Color = Color.White.WithAlpha(1f - t * 2f);
+            flash.Color = Color.White.WithAlpha(1f - t * t * 4f);
         })).AddTransition("Idle").AfterExitTime();
         animator.AddAnyStateTransition("Recoil").OnTrigger("Shot");
         animator.DefaultState = "Idle";
@@ -147,16 +147,16 @@ public static class RoverArt
     }
 
     /// <summary>A star of light at the muzzle and a tracer streaking ahead.</summary>
-    private static Sprite MuzzleFlash() => ArtKit.Paint("rover/muzzle", new Rect(-0.1f, -0.22f, 2.6f, 0.44f), canvas =>
+    private static Sprite MuzzleFlash() => ArtKit.Paint("rover/muzzle", new Rect(-0.1f, -0.22f, 6.1f, 0.44f), canvas =>
     {
-        canvas.Fill([new(0.12f, -0.025f), new(2.5f, 0), new(0.12f, 0.025f)],
-            Paint.Linear(canvas.ToPixels(new Vector2(0.12f, 0)), canvas.ToPixels(new Vector2(2.5f, 0)), Color.FromHex("#FFF4C2"), Amber.WithAlpha(0)));
+        canvas.Fill([new(0.12f, -0.05f), new(6f, 0), new(0.12f, 0.05f)],
+            Paint.Linear(canvas.ToPixels(new Vector2(0.12f, 0)), canvas.ToPixels(new Vector2(6f, 0)), Color.FromHex("#FFF4C2"), Amber.WithAlpha(0)));
         var star = new List<Vector2>();
         for (var i = 0; i < 10; i++)
         {
             var a = MathF.Tau * i / 10f;
-            var r = i % 2 == 0 ? 0.2f : 0.08f;
-            star.Add(new Vector2(0.08f + MathF.Cos(a) * r * 1.3f, MathF.Sin(a) * r));
+            var r = i % 2 == 0 ? 0.22f : 0.09f;
+            star.Add(new Vector2(0.1f + MathF.Cos(a) * r * 1.4f, MathF.Sin(a) * r));
         }
         canvas.Fill(star, Amber);
         canvas.Circle(new Vector2(0.06f, 0), 0.06f, Color.FromHex("#FFF4C2"));
