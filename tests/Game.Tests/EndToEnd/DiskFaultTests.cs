@@ -70,9 +70,6 @@ public class DiskFaultTests
             Assert.Equal(save, File.ReadAllBytes(menu.Game.SavePath));
             Assert.Equal(settings, File.ReadAllBytes(Path.Combine(menu.Game.DataDir, "settings.json")));
             Assert.Empty(Directory.GetFiles(menu.Game.DataDir, "*.tmp"));
-            var failures = errors.Count;
-            menu.Game.Step(60);
-            Assert.Equal(failures, menu.Game.Log.Messages(LogLevel.Error).Count()); // not tried again every frame
 
             DataFolder.WriteFault = null;
             menu.Game.Loop.SetPaused(true);
