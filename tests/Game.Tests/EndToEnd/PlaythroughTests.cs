@@ -104,7 +104,10 @@ public sealed class PlaythroughTests : IDisposable
         _menu.RunUntil(() => AdNetwork.Showing == null, 60 * 30, "the ad played out");
         _balance += reward;
         Assert.Equal(_balance, Progress.GetCurrencyBalance(CurrencyInfo.Credit));
-        Assert.Equal(_balance, Saved().GetCurrencyBalance(CurrencyInfo.Credit));
+        SavedAsLive("after the ad");
+        // A save after the first run: its run counter, kept in memory at the run's end, is in the file now.
+        Assert.All(Levels, l => Assert.Equal(AppStat.CompletedGameplaySessionsForLevel(l.Id),
+            Saved().IntPrefs.GetValueOrDefault(AppStat.CompletedGameplaySessionsKey + l.Id)));
         _adWatched = true;
     }
 
@@ -230,7 +233,7 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Equal(story, _dialogs.Where(story.Contains));
     }
 
-    /// <summary>The save file holds what the game holds: credits, story position, bought upgrades, run counters.</summary>
+    /// <summary>The save file holds what the game holds: credits, story position, bought upgrades, the story's end.</summary>
     private void SavedAsLive(string when)
     {
         var saved = Saved();
