@@ -99,7 +99,7 @@ public sealed class SettingsStore
     }
 
     /// <summary>The end of a frame's save: pending changes, but not again after a failed write until something changes.</summary>
-    public void SaveChanges()
+    internal void SaveChanges()
     {
         if (!_writeFailed) Save();
     }
