@@ -82,4 +82,22 @@ public class DiskFaultTests
         }
         finally { DataFolder.WriteFault = null; }
     }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void AFolderThatTakesNoWriteFromTheFirstStartStillReachesTheTitleAndTheStory(Exception fault)
+    {
+        try
+        {
+            DataFolder.WriteFault = fault;
+            using var menu = MenuHost.StartUp();
+            menu.Host.Click("StoryButton");
+            WaitFor(menu, StoryScreenScene.Name);
+            Assert.False(File.Exists(menu.Game.SavePath));
+            var errors = menu.Game.Log.Messages(LogLevel.Error).ToList();
+            Assert.NotEmpty(errors);
+            Assert.All(errors, e => Assert.Contains(fault.Message, e));
+        }
+        finally { DataFolder.WriteFault = null; }
+    }
 }
