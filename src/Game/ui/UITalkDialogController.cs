@@ -97,7 +97,7 @@ public sealed class UITalkDialogController : UIPopupController
         var colon = step.IndexOf(':');
         if (colon <= 0 || !_speakerPortraits.TryGetValue(step[..colon], out var portrait)) return step;
         if (_imageLabel != null) _imageLabel.Sprite = portrait;
-        if (_speakerLabel != null) _speakerLabel.Text = Localization.Get("Speaker_" + step[..colon]);
+        if (_speakerLabel != null) UILocalizedText.On(_speakerLabel).Key = "Speaker_" + step[..colon];
         return step[(colon + 1)..].TrimStart();
     }
 }
