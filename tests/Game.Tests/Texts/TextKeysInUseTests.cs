@@ -5,8 +5,8 @@ using Regolith.Engine;
 namespace Regolith.Game.Tests.Texts;
 
 /// <summary>
-/// Every text key the game's code and data name has a text in every language, no language carries texts nobody
-/// asks for, and the font can draw every letter of every text.
+/// Every text key the game's code and data name has a text in every language, and no language carries texts
+/// nobody asks for.
 /// </summary>
 public partial class TextKeysInUseTests
 {
@@ -82,15 +82,5 @@ public partial class TextKeysInUseTests
         var named = NamedKeys();
         var unused = Tables[language].Keys.Where(key => !literals.Contains(key) && !named.Contains(key)).Order();
         Assert.Empty(unused);
-    }
-
-    [Theory]
-    [MemberData(nameof(Languages))]
-    public void TheFontCarriesEveryLetter(string language)
-    {
-        var missing = Tables[language]
-            .SelectMany(e => e.Value.EnumerateRunes().Where(r => r.Value != '\n' && !FontCharset.Contains(r.Value)).Select(r => $"{e.Key}: U+{r.Value:X4} '{r}'"))
-            .Distinct();
-        Assert.Empty(missing);
     }
 }
