@@ -7,14 +7,14 @@ using Regolith.Game.UI;
 
 namespace Regolith.Game.Tests.Texts;
 
-/// <summary>In every language, each localized label fits its box at the smallest size it may shrink to.</summary>
+/// <summary>In every language, each localized label, talk dialog step and story text fits its box at the smallest size it may shrink to.</summary>
 public class TextFitTests
 {
     public static TheoryData<string, string> LanguagesAndScreens()
     {
         var data = new TheoryData<string, string>();
         foreach (var language in new UIChangeLanguageButton().langList)
-            foreach (var scene in new[] { MainMenuScene.Name, LevelsMenuScene.Name, HangarMenuScene.Name, "Level_01" })
+            foreach (var scene in new[] { MainMenuScene.Name, StoryScreenScene.Name, LevelsMenuScene.Name, HangarMenuScene.Name, "Level_01" })
                 data.Add(language, scene);
         return data;
     }
@@ -36,6 +36,9 @@ public class TextFitTests
             }
         if (UIPopupManager.Instance?._talkPopup is { _textLabel: { } talk })
             foreach (var step in DialogSteps()) CheckText(overflowing, talk, step);
+        foreach (var story in GameLoop.Current.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<StoryScreenItemController>(includeInactive: true)))
+            foreach (var label in new[] { story._textLabel, story._textLabelNarrow }.OfType<Label>())
+                CheckText(overflowing, label, Localization.Get(story._localizationKey));
         Assert.Empty(overflowing);
     }
 
