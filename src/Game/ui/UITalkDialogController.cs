@@ -48,6 +48,23 @@ public sealed class UITalkDialogController : UIPopupController
         _typewriter = StartRoutine(ShowDialog(TypeDelta, 0));
     }
 
+    protected override void OnEnable() => Localization.Service.LanguageChanged += OnLanguageChanged;
+
+    protected override void OnDisable() => Localization.Service.LanguageChanged -= OnLanguageChanged;
+
+    /// <summary>A dialog told by its key goes on in the new language, typing the step on screen again.</summary>
+    private void OnLanguageChanged(string language)
+    {
+        if (Parameters is not TalkDialogParameters { MessageKey: { Length: > 0 } key }) return;
+        _textToShow = Localization.Get(key);
+        _textSteps = _textToShow.Split('^');
+        _currentStepIndex = Math.Min(_currentStepIndex, _textSteps.Length - 1);
+        // While it opens or closes there is nothing typed to redo.
+        if (Locked) return;
+        StopRoutine(_typewriter);
+        _typewriter = StartRoutine(ShowDialog(TypeDelta, _currentStepIndex));
+    }
+
     public void NextStep()
     {
         if (Locked) return;

@@ -2,6 +2,7 @@ using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Scenes;
 using Regolith.Game.Tests.Run;
+using Regolith.Game.Tests.Story;
 using Regolith.Game.Tests.Support;
 
 namespace Regolith.Game.Tests.Texts;
@@ -41,6 +42,22 @@ public class LanguageSwitchTests
         Assert.Equal(Localization.Get("ResultUpsideDown"), window._titleText!.Text);
         Assert.Equal(Localization.Get("ResultDistance") + ": 0\u041C", window._distanceText!.Text);
         Assert.Equal(Localization.Get("ResultContinue"), window.GameObject.GetComponentsInChildren<Label>().Single(l => l.GameObject.Name == "Caption").Text);
+    }
+
+    [Fact]
+    public void AnOpenTalkDialogGoesOnInTheNewLanguage()
+    {
+        using var menu = StoryMenus.Start();
+        menu.Open(LevelsMenuScene.Name);
+        var talk = StoryMenus.Talk;
+        menu.RunUntil(() => StoryMenus.TalkShown && !talk.Locked, what: "the opening dialog");
+        menu.Host.Click("TalkNextButton");
+        Localization.Service.SetLanguage("tr");
+        menu.Game.Test.RunSeconds(15);
+
+        var steps = Localization.Get("Level_01_PrevDialog").Split('^');
+        Assert.Equal(steps[1][(steps[1].IndexOf(':') + 1)..].TrimStart(), talk._textLabel!.Text);
+        Assert.Equal(Localization.Get("Speaker_VANTOR"), talk._speakerLabel!.Text);
     }
 
     /// <summary>The text of every label on screen, by its place in the scene.</summary>
