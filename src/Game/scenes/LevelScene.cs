@@ -24,6 +24,13 @@ public static class LevelScene
         var info = LevelSettings.GetLevelInfoById(levelId);
         var layout = Assets.Load<LevelLayout>("Levels/" + levelId);
         if (info == null || layout == null) return;
+        Build(info, layout);
+    }
+
+    /// <summary>A level of the catalog on the given layout.</summary>
+    public static void Build(LevelInfo info, LevelLayout layout)
+    {
+        var levelId = info.Id;
         var problems = layout.Problems();
         if (problems.Count > 0)
         {
@@ -33,8 +40,9 @@ public static class LevelScene
         var look = WorldLooks.For(levelId);
 
         var camera = Camera(look);
-        WorldArt.Background(look);
+        var background = WorldArt.Background(look, layout.Finish.X);
         var terrain = Terrain(layout, look);
+        WorldDebugOverlay.AddIfDevelopment(terrain, background);
         WorldArt.Beacon(layout.Finish, look);
         // What stands on a chunk belongs to it: it wakes and sleeps with its ground.
         foreach (var p in layout.Props) OnChunk(terrain, PropFactory.Create(p.Kind, p.Position)?.GameObject);
