@@ -68,6 +68,14 @@ public static class LevelScene
         return controller;
     }
 
+    /// <summary>A wall where the ground begins, so a rover backing up meets the end of the world instead of falling past it.</summary>
+    private static void WorldStartWall(TerrainPath firstChunk, ChunkSpec spec)
+    {
+        var wall = new GameObject("WorldStartWall", firstChunk.Transform) { Layer = Layers.Ground, Tag = "Ground" };
+        var start = spec.Points[0];
+        wall.AddComponent<EdgeCollider2D>().Points = [start + new Vector2(0, -5), start + new Vector2(0, 60)];
+    }
+
     private static void OnChunk(TerrainController terrain, GameObject? thing)
     {
         if (thing == null) return;
@@ -94,6 +102,7 @@ public static class LevelScene
             path.SortingOrder = -10;
             terrain.Chunks.Add(path);
         }
+        WorldStartWall(terrain.Chunks[0], layout.Chunks[0]);
 
         var bound = new GameObject("Bound") { Layer = Layers.Bound };
         bound.Transform.Position = new Vector3(layout.Start.X - 25, 0, 0);
