@@ -30,6 +30,7 @@ public static class GameSetup
         loop.Scenes.Register(HangarMenuScene.Name, HangarMenuScene.Build);
         loop.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         loop.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        StagingScenes.RegisterAll(loop);
         loop.Scenes.Register(PhysicsSandboxScene.Name, PhysicsSandboxScene.Build);
         loop.Scenes.Register(SoundBoardScene.Name, SoundBoardScene.Build);
         loop.Scenes.Register(PopupGalleryScene.Name, PopupGalleryScene.Build);

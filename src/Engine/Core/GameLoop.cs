@@ -143,7 +143,7 @@ public sealed class GameLoop
         Lifecycle.FlushDestroys();
         Scenes.ActivateReady();
         Lifecycle.CompactLists();
-        Settings.Save();
+        Settings.SaveChanges();
     }
 
     private void FixedStep()

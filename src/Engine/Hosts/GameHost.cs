@@ -10,7 +10,14 @@ public abstract class GameHost : IDisposable
     private readonly HostOptions _options;
     private readonly FileLogSink? _fileLog;
     private readonly ConsoleLogSink? _consoleLog;
+    /// <summary>How long a scripted press waits for its element to be shown.</summary>
+    public const double ElementWaitSeconds = 120;
+
     private int _nextScripted;
+    private double _scriptDelay;
+    private Rect? _pressTarget;
+    private System.Numerics.Vector2 _lastPress;
+    private readonly Queue<string> _pendingShots = new();
     private bool _screenshotTaken;
     private bool _disposed;
     private volatile bool _signalledQuit;
@@ -53,29 +60,61 @@ public abstract class GameHost : IDisposable
 
     public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Loop.Scenes.LoadScene(name, mode);
 
+    /// <summary>
+    /// Plays the events that are due. A press on an element waits, up to <see cref="ElementWaitSeconds"/>, until
+    /// the element is shown, uncovered and at rest (where it was the frame before: popups slide in), and the rest of
+    /// the script waits with it, so scripts survive slow loads and animations.
+    /// </summary>
     private void PlayScript()
     {
         var script = _options.InputScript;
-        while (_nextScripted < script.Count && script[_nextScripted].Seconds <= Time.RealTime + 1e-9)
+        var now = Time.RealTime;
+        while (_nextScripted < script.Count)
         {
-            var e = script[_nextScripted++];
-            if (e.Pointer == null) Input.QueueKey(e.Key, e.Pressed);
-            else if (PointerTarget(e.Pointer) is { } point) Input.QueuePointer(0, point, e.Pressed);
-            else Log.Warning($"Input script: no active user-interface element \"{e.Pointer[3..]}\"");
+            var e = script[_nextScripted];
+            var due = e.Seconds + _scriptDelay;
+            if (due > now + 1e-9) break;
+            if (e.Verb == ScriptVerb.Shot) _pendingShots.Enqueue(e.Target!);
+            else if (!e.IsPointer) Input.QueueKey(e.Key, e.Pressed);
+            else if (!e.IsElement) Input.QueuePointer(0, InputScript.TryParsePoint(e.Target!)!.Value, e.Pressed);
+            else if (!e.Pressed) Input.QueuePointer(0, UI.EventSystem.ScreenPointOf(e.Target![3..]) ?? _lastPress, false);
+            else if (!PressElement(e.Target![3..], now - due)) break;
+            _nextScripted++;
         }
     }
 
-    private static System.Numerics.Vector2? PointerTarget(string target) =>
-        target.StartsWith('@') ? InputScript.TryParsePoint(target) : UI.EventSystem.ScreenPointOf(target[3..]);
+    /// <summary>Presses the named element if it can be pressed now; false while the script must wait for it.</summary>
+    private bool PressElement(string name, double late)
+    {
+        var rect = Loop.EventSystem.ReachableRectOf(name);
+        if (rect is { } r && r == _pressTarget)
+        {
+            Input.QueuePointer(0, _lastPress = r.Center, true);
+            _scriptDelay += late;
+            _pressTarget = null;
+            return true;
+        }
+        _pressTarget = rect;
+        if (late < ElementWaitSeconds) return false;
+        Log.Warning($"Input script: no user-interface element \"{name}\" to press (not shown, or covered)");
+        _pressTarget = null;
+        return true;
+    }
 
     private void AfterDraw()
     {
+        while (_pendingShots.TryDequeue(out var shot)) Screenshot(shot);
         if (_options.ScreenshotPath is { } path && !_screenshotTaken && Time.RealTime >= _options.ScreenshotAtSeconds)
         {
             _screenshotTaken = true;
-            if (Loop.Graphics.SaveScreenshot(Path.GetFullPath(path))) Log.Info($"Screenshot written to {Path.GetFullPath(path)}");
-            else Log.Warning($"No screenshot: this host draws nothing ({path})");
+            Screenshot(path);
         }
+    }
+
+    private void Screenshot(string path)
+    {
+        if (Loop.Graphics.SaveScreenshot(Path.GetFullPath(path))) Log.Info($"Screenshot written to {Path.GetFullPath(path)}");
+        else Log.Warning($"No screenshot: this host draws nothing ({path})");
     }
 
     /// <summary>Runs one frame and applies the quit-after limit.</summary>

@@ -2,16 +2,24 @@ using System.Globalization;
 
 namespace Regolith.Engine;
 
-/// <summary>
-/// One scripted event at seconds of real time since start: a key, or the pointer when <see cref="Pointer"/> names
-/// a screen point ("@x,y") or a user-interface element ("ui:Name").
-/// </summary>
-public readonly record struct InputScriptEvent(double Seconds, bool Pressed, Key Key, string? Pointer = null);
+public enum ScriptVerb { Down, Up, Shot }
 
 /// <summary>
-/// Scripted input: one event per line, "&lt;seconds&gt; &lt;down|up&gt; &lt;key&gt;", with '#' starting a comment.
-/// Instead of a key, "@x,y" presses the pointer at a screen point (pixels from the top-left) and "ui:Name" at
-/// the middle of the element of that name.
+/// One scripted event at seconds of real time since start: a key pressed or released, the pointer when
+/// <see cref="Target"/> names a screen point ("@x,y") or a user-interface element ("ui:Name"), or a screenshot
+/// written to the file <see cref="Target"/> names.
+/// </summary>
+public readonly record struct InputScriptEvent(double Seconds, ScriptVerb Verb, Key Key, string? Target = null)
+{
+    public bool Pressed => Verb == ScriptVerb.Down;
+    public bool IsPointer => Verb != ScriptVerb.Shot && Target != null;
+    public bool IsElement => IsPointer && Target!.StartsWith("ui:", StringComparison.Ordinal);
+}
+
+/// <summary>
+/// Scripted input: one event per line, "&lt;seconds&gt; &lt;down|up&gt; &lt;key&gt;" or "&lt;seconds&gt; shot &lt;file.png&gt;",
+/// with '#' starting a comment. Instead of a key, "@x,y" presses the pointer at a screen point (pixels from the
+/// top-left) and "ui:Name" at the middle of the element of that name.
 /// </summary>
 public static class InputScript
 {
@@ -30,25 +38,33 @@ public static class InputScript
                 throw new FormatException($"line {n + 1}: expected \"<seconds> <down|up> <key>\", got \"{lines[n].Trim()}\"");
             if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !double.IsFinite(seconds))
                 throw new FormatException($"line {n + 1}: \"{parts[0]}\" is not a time in seconds");
-            var pressed = parts[1].ToLowerInvariant() switch
+            var verb = parts[1].ToLowerInvariant() switch
             {
-                "down" => true,
-                "up" => false,
-                _ => throw new FormatException($"line {n + 1}: \"{parts[1]}\" must be down or up"),
+                "down" => ScriptVerb.Down,
+                "up" => ScriptVerb.Up,
+                "shot" => ScriptVerb.Shot,
+                _ => throw new FormatException($"line {n + 1}: \"{parts[1]}\" must be down, up or shot"),
             };
+            if (verb == ScriptVerb.Shot)
+            {
+                if (!parts[2].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    throw new FormatException($"line {n + 1}: a screenshot \"{parts[2]}\" must be a .png file");
+                events.Add(new InputScriptEvent(seconds, verb, Key.None, parts[2]));
+                continue;
+            }
             if (IsPointer(parts[2]))
             {
                 if (parts[2].StartsWith('@') && TryParsePoint(parts[2]) == null)
                     throw new FormatException($"line {n + 1}: \"{parts[2]}\" is not a screen point \"@x,y\"");
-                events.Add(new InputScriptEvent(seconds, pressed, Key.None, parts[2]));
+                events.Add(new InputScriptEvent(seconds, verb, Key.None, parts[2]));
                 continue;
             }
             if (!KeyNames.TryParse(parts[2], out var key))
                 throw new FormatException($"line {n + 1}: unknown key \"{parts[2]}\"");
-            events.Add(new InputScriptEvent(seconds, pressed, key));
+            events.Add(new InputScriptEvent(seconds, verb, key));
         }
-        events.Sort(static (a, b) => a.Seconds.CompareTo(b.Seconds));
-        return events;
+        // Stable, so a press and its release at the same second keep their order.
+        return events.OrderBy(e => e.Seconds).ToList();
     }
 
     private static bool IsPointer(string target) => target.StartsWith('@') || (target.StartsWith("ui:", StringComparison.Ordinal) && target.Length > 3);

@@ -34,6 +34,12 @@ public static class DataFolder
     }
 
     /// <summary>
+    /// A disk fault to simulate: while set, every atomic write stops half-way through its temporary file and throws
+    /// this, as a full or read-only disk does. Tests set it; a running game never does.
+    /// </summary>
+    public static Exception? WriteFault { get; set; }
+
+    /// <summary>
     /// Replaces a file's contents so that a crash at any moment leaves either the old or the new file:
     /// write a temporary file beside it, flush it to disk, then rename it over the old one.
     /// </summary>
@@ -49,6 +55,11 @@ public static class DataFolder
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
+                if (WriteFault is { } fault)
+                {
+                    stream.Write(bytes[..(bytes.Length / 2)]);
+                    throw fault;
+                }
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }

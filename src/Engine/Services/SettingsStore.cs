@@ -19,6 +19,8 @@ public sealed class SettingsStore
 
     private Data _data = new();
     private bool _dirty;
+    // The last write failed: the end of a frame leaves it until the next change, pause or quit tries again.
+    private bool _writeFailed;
 
     public SettingsStore(string path)
     {
@@ -38,6 +40,8 @@ public sealed class SettingsStore
             _data.Ints ??= new();
             _data.Floats ??= new();
             _data.Strings ??= new();
+            // The reader takes 1e39 as infinity, which no later save could write.
+            if (_data.Floats.Values.Any(v => !float.IsFinite(v))) throw new JsonException("a float beyond its type's range");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -52,9 +56,9 @@ public sealed class SettingsStore
     public float GetFloat(string key, float defaultValue = 0f) => _data.Floats.TryGetValue(key, out var v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => _data.Strings.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public void SetInt(string key, int value) { RemoveOthers(key); _data.Ints[key] = value; _dirty = true; }
-    public void SetFloat(string key, float value) { RemoveOthers(key); _data.Floats[key] = value; _dirty = true; }
-    public void SetString(string key, string value) { RemoveOthers(key); _data.Strings[key] = value; _dirty = true; }
+    public void SetInt(string key, int value) { RemoveOthers(key); _data.Ints[key] = value; Changed(); }
+    public void SetFloat(string key, float value) { RemoveOthers(key); _data.Floats[key] = value; Changed(); }
+    public void SetString(string key, string value) { RemoveOthers(key); _data.Strings[key] = value; Changed(); }
 
     public bool HasKey(string key) => _data.Ints.ContainsKey(key) || _data.Floats.ContainsKey(key) || _data.Strings.ContainsKey(key);
 
@@ -62,7 +66,13 @@ public sealed class SettingsStore
     {
         if (!HasKey(key)) return;
         RemoveOthers(key);
+        Changed();
+    }
+
+    private void Changed()
+    {
         _dirty = true;
+        _writeFailed = false;
     }
 
     private void RemoveOthers(string key)
@@ -72,20 +82,26 @@ public sealed class SettingsStore
         _data.Strings.Remove(key);
     }
 
-    /// <summary>Writes pending changes now. A failed write is logged; the values stay in memory for the next try.</summary>
+    /// <summary>Writes pending changes now. A failed write is logged; the values stay pending for the next try.</summary>
     public void Save()
     {
         if (!_dirty) return;
         try
         {
             DataFolder.WriteAllTextAtomic(FilePath, JsonSerializer.Serialize(_data));
-            _dirty = false;
+            _dirty = _writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Settings file \"{FilePath}\" cannot be written: {e.Message}");
-            _dirty = false; // retried at the next change, not every frame
+            _writeFailed = true;
         }
+    }
+
+    /// <summary>The end of a frame's save: pending changes, but not again after a failed write until something changes.</summary>
+    internal void SaveChanges()
+    {
+        if (!_writeFailed) Save();
     }
 }
 

@@ -21,6 +21,20 @@ public static class TextLayout
     }
 
     /// <summary>
+    /// The largest size from <paramref name="size"/> down to <paramref name="minSize"/> (in whole steps) at which the
+    /// text fits the box; <paramref name="minSize"/> when none does.
+    /// </summary>
+    public static float FitSize(Font font, ReadOnlySpan<char> text, float size, float minSize, Vector2 box, bool wrap)
+    {
+        for (; size > minSize; size = Math.Max(minSize, size - 1))
+        {
+            var measured = Measure(font, text, size, wrap ? box.X : float.PositiveInfinity);
+            if (measured.X <= box.X && measured.Y <= box.Y) return size;
+        }
+        return minSize;
+    }
+
+    /// <summary>
     /// Places the glyphs of <paramref name="text"/> in a box of the given size; returns how many quads were written.
     /// </summary>
     public static int Layout(Font font, ReadOnlySpan<char> text, float size, Vector2 box, TextAnchor anchor, bool wrap, ref GlyphQuad[] quads)

@@ -39,6 +39,19 @@ public sealed class EventSystem
     public static Vector2? ScreenPointOf(string elementName) =>
         GameObject.Find(elementName)?.GetComponent<RectTransform>() is { } rect ? rect.ScreenRect.Center : null;
 
+    /// <summary>
+    /// The screen rectangle of the active element of that name when a press at its centre would reach it — drawn,
+    /// and not covered by another target; none otherwise.
+    /// </summary>
+    public Rect? ReachableRectOf(string elementName)
+    {
+        if (GameObject.Find(elementName) is not { } element || element.GetComponent<RectTransform>() is not { } rect) return null;
+        var screen = rect.ScreenRect;
+        for (var t = Raycast(screen.Center)?.Transform; t != null; t = t.Parent)
+            if (t.GameObject == element) return screen;
+        return null;
+    }
+
     internal void Process()
     {
         for (var id = 0; id < _pointers.Length; id++)

@@ -27,17 +27,27 @@ public static class EnemyArt
             var fill = Color.FromHex(t.Color);
             var eye = Color.FromHex(t.Eye);
             var (w, h) = (t.Size.X / 2, t.Size.Y / 2);
+            // A strut down to the drive wheel's hub, then the tool: outlined and shaded like the body.
+            c.Line(new Vector2(0, -h), new Vector2(0, -h - t.WheelRadius * 0.6f), 0.09f, ArtKit.OutlineOf(fill));
+            var steel = Color.FromHex("#8D99AE");
             switch (t.Look)
             {
                 case "sentry":
                     c.Line(new Vector2(0, h), new Vector2(w * 0.3f, h + 0.3f), 0.05f, ArtKit.OutlineOf(fill));
-                    c.Fill([new(w * 0.05f, h + 0.2f), new(w * 0.75f, h + 0.45f), new(w * 0.45f, h + 0.05f)], ArtKit.Lighten(fill, 0.3f));
+                    ArtKit.Shaded(c, [new(w * 0.05f, h + 0.2f), new(w * 0.45f, h + 0.05f), new(w * 0.75f, h + 0.45f)], ArtKit.Lighten(fill, 0.3f));
                     break;
                 case "brute":
-                    c.Fill([new(-w * 0.75f, -h), new(-w - 0.35f, -h - 0.05f), new(-w - 0.2f, h * 0.5f), new(-w * 0.75f, h * 0.3f)], Color.FromHex("#8D99AE"));
+                    ArtKit.Shaded(c, [new(-w * 0.75f, -h), new(-w * 0.75f, h * 0.3f), new(-w - 0.2f, h * 0.5f), new(-w - 0.35f, -h - 0.05f)], steel);
                     break;
                 default:
-                    c.Fill([new(-w * 0.8f, -h * 0.6f), new(-w - 0.45f, -h * 0.2f), new(-w * 0.8f, h * 0.1f)], Color.FromHex("#C9C9D1"));
+                    var tip = new Vector2(-w - 0.45f, -h * 0.2f);
+                    ArtKit.Shaded(c, [new(-w * 0.8f, -h * 0.6f), new(-w * 0.8f, h * 0.1f), tip], Color.FromHex("#C9C9D1"));
+                    for (var i = 1; i < 3; i++)
+                    {
+                        var x = -w * 0.8f + (tip.X + w * 0.8f) * i / 3f;
+                        var half = h * 0.35f * (1 - i / 3f);
+                        c.Line(new Vector2(x + 0.05f, -h * 0.25f - half), new Vector2(x - 0.05f, -h * 0.25f + half), 0.03f, ArtKit.OutlineOf(steel));
+                    }
                     break;
             }
             ArtKit.Shaded(c, body, fill);
@@ -55,6 +65,7 @@ public static class EnemyArt
     public static Sprite Wheel(float radius) => ArtKit.Paint($"enemy/wheel/{radius}", new Rect(-radius - 0.05f, -radius - 0.05f, radius * 2 + 0.1f, radius * 2 + 0.1f), c =>
     {
         c.Circle(Vector2.Zero, radius, Rubber);
+        c.Ring(Vector2.Zero, radius * 0.88f, 0.025f, ArtKit.Lighten(Rubber, 0.12f));
         c.Circle(Vector2.Zero, radius * 0.45f, Color.FromHex("#59606E"));
         c.Line(new Vector2(-radius * 0.45f, 0), new Vector2(radius * 0.45f, 0), 0.04f, Rubber);
     });

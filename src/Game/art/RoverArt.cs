@@ -125,15 +125,42 @@ public static class RoverArt
             canvas.Box(new Vector2(barrelLength - 0.08f, -0.05f), new Vector2(barrelLength, 0.05f), 0.02f, ArtKit.OutlineOf(color));
         });
         var barrel = ArtKit.AddSprite(mount, "Barrel", barrelSprite, PartOrder - 1, new Vector2(0.05f, 0.14f));
+        var flash = ArtKit.AddSprite(barrel.GameObject, "MuzzleFlash", MuzzleFlash(), PartOrder + 2, new Vector2(barrelLength, 0));
+        flash.GameObject.SetActive(false);
         var animator = mount.AddComponent<Animator>();
-        animator.AddState("Idle", new AnimationClip(1f, (_, _) => barrel.Transform.LocalPosition = new Vector3(0.05f, 0.14f, 0), loop: true));
+        animator.AddState("Idle", new AnimationClip(1f, (_, _) =>
+        {
+            barrel.Transform.LocalPosition = new Vector3(0.05f, 0.14f, 0);
+            flash.GameObject.SetActive(false);
+        }, loop: true));
         animator.AddState("Recoil", new AnimationClip(0.2f, (_, time) =>
-            barrel.Transform.LocalPosition = new Vector3(0.05f - 0.1f * MathF.Sin(MathF.PI * Math.Min(1, time / 0.2f)), 0.14f, 0)))
-            .AddTransition("Idle").AfterExitTime();
+        {
+            var t = Math.Min(1, time / 0.2f);
+            barrel.Transform.LocalPosition = new Vector3(0.05f - 0.1f * MathF.Sin(MathF.PI * t), 0.14f, 0);
+            // The flash and tracer show for the first half of the kick, fading.
+            flash.GameObject.SetActive(t < 0.5f);
+            flash.Color = Color.White.WithAlpha(1f - t * t * 4f);
+        })).AddTransition("Idle").AfterExitTime();
         animator.AddAnyStateTransition("Recoil").OnTrigger("Shot");
         animator.DefaultState = "Idle";
         return animator;
     }
+
+    /// <summary>A star of light at the muzzle and a tracer streaking ahead.</summary>
+    private static Sprite MuzzleFlash() => ArtKit.Paint("rover/muzzle", new Rect(-0.1f, -0.22f, 6.1f, 0.44f), canvas =>
+    {
+        canvas.Fill([new(0.12f, -0.05f), new(6f, 0), new(0.12f, 0.05f)],
+            Paint.Linear(canvas.ToPixels(new Vector2(0.12f, 0)), canvas.ToPixels(new Vector2(6f, 0)), Color.FromHex("#FFF4C2"), Amber.WithAlpha(0)));
+        var star = new List<Vector2>();
+        for (var i = 0; i < 10; i++)
+        {
+            var a = MathF.Tau * i / 10f;
+            var r = i % 2 == 0 ? 0.22f : 0.09f;
+            star.Add(new Vector2(0.1f + MathF.Cos(a) * r * 1.4f, MathF.Sin(a) * r));
+        }
+        canvas.Fill(star, Amber);
+        canvas.Circle(new Vector2(0.06f, 0), 0.06f, Color.FromHex("#FFF4C2"));
+    });
 
     public static void AddRam(GameObject plate, ChassisSpec c, int tier)
     {
@@ -236,32 +263,69 @@ public static class RoverArt
         ArtKit.AddSprite(arm, "ArmLook", sprite, BackOrder + 1);
     }
 
-    /// <summary>Hull panels that fly off in a crash; inactive until then.</summary>
+    /// <summary>
+    /// The hull cut into four panels along slanted breaks, each with its share of the stripe, window and
+    /// seams, so the pieces read as the rover coming apart; inactive until the crash.
+    /// </summary>
     public static Rigidbody2D[] AddDebris(GameObject effect, ChassisSpec c)
     {
+        const int count = 4;
         var hull = Hull(c);
-        var center = c.CenterOfMass;
         var body = Body(c);
+        var slant = hull.Height * 0.25f;
         var parts = new List<Rigidbody2D>();
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < count; i++)
         {
-            var w = hull.Width / 4f;
-            var min = new Vector2(hull.X + w * i - center.X, hull.Y - center.Y);
-            var piece = new[] { Vector2.Zero, new Vector2(w, 0.05f * i), new Vector2(w * 0.9f, hull.Height * 0.8f), new Vector2(0.05f, hull.Height * (0.6f + 0.1f * i)) };
+            var x0 = hull.X + hull.Width * i / count;
+            var x1 = hull.X + hull.Width * (i + 1) / count;
+            var outline = (IReadOnlyList<Vector2>)c.Outline;
+            if (i > 0) outline = KeepLeftOf(outline, new Vector2(x0 - slant, hull.YMax), new Vector2(x0 + slant, hull.Y));
+            if (i < count - 1) outline = KeepLeftOf(outline, new Vector2(x1 + slant, hull.Y), new Vector2(x1 - slant, hull.YMax));
+            if (outline.Count < 3) continue;
+            var origin = new Vector2((x0 + x1) / 2, hull.Y + hull.Height / 2);
+            var piece = outline.Select(p => p - origin).ToArray();
             var obj = new GameObject($"Debris{i}", effect.Transform) { Layer = Layers.Debris };
-            obj.Transform.LocalPosition = new Vector3(min, 0);
-            var sprite = ArtKit.Paint($"rover/debris/{c.Color}/{i}/{w:0.00}/{hull.Height:0.00}", ArtKit.Grow(ArtKit.BoundsOf(piece), 0.05f), canvas => ArtKit.Shaded(canvas, piece, body));
+            obj.Transform.LocalPosition = new Vector3(origin - c.CenterOfMass, 0);
+            var sprite = ArtKit.Paint($"rover/debris/{c.Shape}/{c.Color}/{string.Join(';', c.Outline)}/{i}", ArtKit.Grow(ArtKit.BoundsOf(piece), 0.05f), canvas =>
+            {
+                ArtKit.Shaded(canvas, piece, body);
+                var left = MathF.Max(hull.X + 0.1f, x0 - slant) - origin.X;
+                var right = MathF.Min(hull.XMax - 0.1f, x1 + slant) - origin.X;
+                var stripe = hull.Y + hull.Height * 0.4f - origin.Y;
+                if (right > left) canvas.Box(new Vector2(left, stripe - hull.Height * 0.05f), new Vector2(right, stripe + hull.Height * 0.05f), 0.03f, Trim(c));
+                var cab = new Vector2(hull.X + hull.Width * 0.62f, hull.Y + hull.Height * 0.55f) - origin;
+                var cabRight = MathF.Min(cab.X + hull.Width * 0.22f, right);
+                if (cabRight > MathF.Max(cab.X, left) + 0.05f)
+                    canvas.Box(new Vector2(MathF.Max(cab.X, left), cab.Y), new Vector2(cabRight, cab.Y + hull.Height * 0.32f), 0.04f, Glass);
+                canvas.Circle(new Vector2(0, hull.Y + 0.12f - origin.Y), 0.03f, ArtKit.Shade(body, 0.6f));
+            });
             var renderer = obj.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
             renderer.SortingOrder = BodyOrder;
-            var collider = obj.AddComponent<PolygonCollider2D>();
-            collider.Points = piece;
+            obj.AddComponent<PolygonCollider2D>().Points = piece;
             var rigidbody = obj.AddComponent<Rigidbody2D>();
             rigidbody.Mass = 8f;
             obj.SetActive(false);
             parts.Add(rigidbody);
         }
         return parts.ToArray();
+    }
+
+    /// <summary>The part of a polygon to the left of the directed line a → b (one clipping step).</summary>
+    private static List<Vector2> KeepLeftOf(IReadOnlyList<Vector2> polygon, Vector2 a, Vector2 b)
+    {
+        float Side(Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+        var kept = new List<Vector2>();
+        for (var i = 0; i < polygon.Count; i++)
+        {
+            var p = polygon[i];
+            var q = polygon[(i + 1) % polygon.Count];
+            var sp = Side(p);
+            var sq = Side(q);
+            if (sp >= 0) kept.Add(p);
+            if (sp >= 0 != sq >= 0) kept.Add(p + (q - p) * (sp / (sp - sq)));
+        }
+        return kept;
     }
 
     /// <summary>The crash: a white flash and an orange burst; at the burst's peak the rover comes apart.</summary>

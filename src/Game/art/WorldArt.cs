@@ -14,26 +14,56 @@ public static class WorldArt
     public static TerrainLook Terrain(WorldLook w) =>
         new(Color.FromHex(w.Deep), Color.FromHex(w.Fill), Color.FromHex(w.Ground), Color.FromHex(w.Highlight));
 
-    /// <summary>The background: a sky that moves with the camera, then far, mid and near silhouettes.</summary>
-    public static BgController Background(WorldLook w)
+    /// <summary>
+    /// The background: a sky that moves with the camera, then far, mid and near silhouettes. Longer worlds get
+    /// a fresh set of layers (another skyline, the light turning) every stretch of the way.
+    /// </summary>
+    public static IParallaxLayer Background(WorldLook w, float finishX)
     {
         var root = new GameObject("Background");
-        var controller = root.AddComponent<BgController>();
+        var stretches = finishX < 1000 ? 1 : finishX < 1500 ? 2 : 3;
+        if (stretches == 1)
+        {
+            var single = root.AddComponent<BgController>();
+            var (layers, factors) = LayerSet(root, w, 0);
+            single._layers = layers;
+            single._layersMultipliers = factors;
+            return single;
+        }
+        var multi = root.AddComponent<BgMultiController>();
+        multi._layerContainers = Enumerable.Range(0, stretches).Select(k =>
+        {
+            var (layers, factors) = LayerSet(root, w, k);
+            var container = new LayerContainer
+            {
+                // The first set is chosen from wherever the camera starts.
+                SwitchBorder = k == 0 ? -1000 : finishX * k / stretches,
+                Layers = layers,
+                LayersMultipliers = factors,
+            };
+            container.SetActive(k == 0);
+            return container;
+        }).ToArray();
+        return multi;
+    }
+
+    /// <summary>One set of layers; stretch k shifts the skyline and dims the light a little.</summary>
+    private static (Transform[] Layers, float[] Factors) LayerSet(GameObject root, WorldLook w, int k)
+    {
         var layers = new List<Transform>();
         var factors = new List<float>();
-
-        var skyTop = Color.FromHex(w.SkyTop);
-        var horizon = Color.FromHex(w.SkyHorizon);
-        var sky = ArtKit.Paint($"world/{w.LevelId}/sky", new Rect(-LayerWidth / 2, -14, LayerWidth, 28), c =>
+        var dim = 1f - 0.1f * k;
+        var skyTop = ArtKit.Shade(Color.FromHex(w.SkyTop), dim);
+        var horizon = ArtKit.Shade(Color.FromHex(w.SkyHorizon), dim);
+        var sky = ArtKit.Paint($"world/{w.LevelId}/sky{k}", new Rect(-LayerWidth / 2, -14, LayerWidth, 28), c =>
         {
             c.Box(new Vector2(-LayerWidth / 2, -14), new Vector2(LayerWidth / 2, 14), 0, c.Vertical(14, -4, skyTop, horizon));
-            var random = new Random(w.LevelId.GetHashCode(StringComparison.Ordinal));
+            var random = new Random(w.LevelId.GetHashCode(StringComparison.Ordinal) + k);
             for (var i = 0; i < 60; i++)
                 c.Circle(new Vector2(random.NextSingle() * LayerWidth - LayerWidth / 2, 2 + random.NextSingle() * 12), 0.05f + random.NextSingle() * 0.08f, Color.White.WithAlpha(0.25f + random.NextSingle() * 0.5f));
-            c.Circle(new Vector2(LayerWidth * 0.18f, 8), 2.2f, Color.FromHex(w.Accent).WithAlpha(0.85f));
+            c.Circle(new Vector2(LayerWidth * (0.18f - 0.12f * k), 8 - 1.5f * k), 2.2f, Color.FromHex(w.Accent).WithAlpha(0.85f));
         }, BackgroundPixelsPerUnit);
-        var skyObject = Layer(root, "Sky", sky, -100, tiled: false);
-        layers.Add(skyObject);
+        layers.Add(Layer(root, "Sky" + k, sky, -100));
         factors.Add(0f);
 
         (string Name, string Color, float Factor, float Height, float Y)[] bands =
@@ -45,37 +75,34 @@ public static class WorldArt
         for (var depth = 0; depth < bands.Length; depth++)
         {
             var (name, hex, factor, height, y) = bands[depth];
-            var color = Color.FromHex(hex);
-            var outline = SkylineShapes.Outline(w.Skyline, LayerWidth, height, depth, w.LevelId.Length * 17 + depth);
+            var color = ArtKit.Shade(Color.FromHex(hex), dim);
+            var outline = SkylineShapes.Outline(w.Skyline, LayerWidth, height, depth, w.LevelId.Length * 17 + depth + k * 53);
             // The silhouette stands on a skirt that reaches well below the ground line.
             var shape = outline.Take(outline.Count - 2).Append(new Vector2(LayerWidth, -12)).Append(new Vector2(0, -12)).ToList();
-            var sprite = ArtKit.Paint($"world/{w.LevelId}/{name}", new Rect(0, -12, LayerWidth, height + 12), c =>
+            // Tall features may rise above the nominal height: the sprite reaches up to the highest one.
+            var top = outline.Max(p => p.Y) + 0.2f;
+            var sprite = ArtKit.Paint($"world/{w.LevelId}/{name}{k}", new Rect(0, -12, LayerWidth, top + 12), c =>
             {
-                c.Fill(shape, c.Vertical(height, -12, ArtKit.Lighten(color, 0.08f), ArtKit.Shade(color, 0.6f)));
+                c.Fill(shape, c.Vertical(top, -12, ArtKit.Lighten(color, 0.08f), ArtKit.Shade(color, 0.6f)));
                 c.Stroke(outline.Take(outline.Count - 2).ToList(), 0.12f, ArtKit.Lighten(color, 0.25f), closed: false);
             }, BackgroundPixelsPerUnit, pad: 0);
-            var layer = Layer(root, name, sprite, -90 + depth * 5, tiled: true);
+            var layer = Layer(root, name + k, sprite, -90 + depth * 5);
             layer.LocalPosition = new Vector3(0, y, 0);
             layers.Add(layer);
             factors.Add(factor);
         }
-        controller._layers = layers.ToArray();
-        controller._layersMultipliers = factors.ToArray();
-        return controller;
+        return (layers.ToArray(), factors.ToArray());
     }
 
     /// <summary>
     /// One layer: its own sprite plus a copy on each side. A wrapped layer sits up to one width behind the
-    /// camera, so the copies keep the view covered.
+    /// camera, so the copies keep the view covered (the sky too: a later set's sky is wrapped in when chosen).
     /// </summary>
-    private static Transform Layer(GameObject root, string name, Sprite sprite, int order, bool tiled)
+    private static Transform Layer(GameObject root, string name, Sprite sprite, int order)
     {
         var layer = ArtKit.AddSprite(root, name, sprite, order);
-        if (tiled)
-        {
-            ArtKit.AddSprite(layer.GameObject, name + "Before", sprite, order, new Vector2(-LayerWidth, 0));
-            ArtKit.AddSprite(layer.GameObject, name + "After", sprite, order, new Vector2(LayerWidth, 0));
-        }
+        ArtKit.AddSprite(layer.GameObject, name + "Before", sprite, order, new Vector2(-LayerWidth, 0));
+        ArtKit.AddSprite(layer.GameObject, name + "After", sprite, order, new Vector2(LayerWidth, 0));
         return layer.Transform;
     }
 

@@ -83,7 +83,12 @@ public sealed class Progress
     /// <summary>Reading a balance adds a zero balance for a currency never seen.</summary>
     public long GetCurrencyBalance(string currencyId) => Balance(currencyId).Balance;
 
-    public void GiveCurrency(string currencyId, int amount) => Balance(currencyId).Balance += amount;
+    /// <summary>Stops at the top of the range rather than wrapping to a debt (only an edited save gets there).</summary>
+    public void GiveCurrency(string currencyId, int amount)
+    {
+        var balance = Balance(currencyId);
+        balance.Balance = amount > 0 && balance.Balance > long.MaxValue - amount ? long.MaxValue : balance.Balance + amount;
+    }
 
     /// <summary>No lower bound: the callers check the balance first.</summary>
     public void TakeCurrency(string currencyId, int amount) => Balance(currencyId).Balance -= amount;

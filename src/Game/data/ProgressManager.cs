@@ -162,6 +162,7 @@ public sealed class ProgressManager : Component
                     return;
                 }
                 Log.Warning("Save loaded from json, but progress is null. Creating new save game...");
+                KeepUnreadableSave();
                 _progress = new Progress();
                 SaveGame();
                 return;
@@ -170,6 +171,7 @@ public sealed class ProgressManager : Component
             {
                 Log.Exception(e);
                 Log.Error("Failed for load file from json! Creating new save game...");
+                KeepUnreadableSave();
             }
         }
         else
@@ -193,6 +195,16 @@ public sealed class ProgressManager : Component
         }
         _progress = new Progress();
         SaveGame();
+    }
+
+    /// <summary>A save that gave no record is kept beside as ".bak" before a new game replaces it, so it can be mended.</summary>
+    private static void KeepUnreadableSave()
+    {
+        try { File.Copy(SavePath, SavePath + ".bak", overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save backup failed: {e.Message}");
+        }
     }
 
     /// <summary>The legacy record, opened for reading only so the file stays as it was; none when it cannot be read.</summary>

@@ -27,7 +27,7 @@ public sealed class UIResultWindowController : Component
         var progress = ProgressManager.Instance;
         if (_cretitsText != null) _cretitsText.Text = string.Format(CultureInfo.InvariantCulture, "+{0} CR", earnedCredits);
         // The unit is the Cyrillic Em in every language.
-        if (_distanceText != null) _distanceText.Text = Localization.Get("ResultDistance") + ": " + distance.ToString(CultureInfo.InvariantCulture) + "М";
+        if (_distanceText != null) UILocalizedText.On(_distanceText).Show(() => Localization.Get("ResultDistance") + ": " + distance.ToString(CultureInfo.InvariantCulture) + "М");
 
         string titleKey;
         switch (levelResult)
@@ -44,7 +44,7 @@ public sealed class UIResultWindowController : Component
                 if (RoverController.CurrentRover is { IsRoverFullyUpgraded: true }) _tutorialTip?.SetActive(true);
                 break;
         }
-        if (_titleText != null) _titleText.Text = Localization.Get(titleKey);
+        if (_titleText != null) UILocalizedText.On(_titleText).Key = titleKey;
         GameObject.SetActive(true);
         progress.GiveCurrency("Credit", earnedCredits);
         var level = GameplayContext.Instance.SelectedLevel;

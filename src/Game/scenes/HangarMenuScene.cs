@@ -35,7 +35,7 @@ public static class HangarMenuScene
         var start = UiKit.MenuButton<UIStartButton>(root, "StartButton", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(240, 84), "HangarStart");
         hangar._startButton = start.GameObject;
         CreditsBar.Build(root, new Vector2(0, 1), new Vector2(24, -108));
-        var name = UiKit.Text(root, "RoverName", "", 40, TextAnchor.MiddleCenter, UiArt.Title);
+        var name = UiKit.FittedText(root, "RoverName", "", 40, TextAnchor.MiddleCenter, UiArt.Title);
         name.RectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(560, 60));
         name.GameObject.AddComponent<UIRoverNameLabel>()._hangar = hangar;
 
@@ -127,7 +127,7 @@ public static class HangarMenuScene
         }).ToArray();
         button._toggleActive = UpgradeIconArt.Mark(true);
         button._toggleInactive = UpgradeIconArt.Mark(false);
-        button._priceLabel = UiKit.Text(rect, "Price", "", 20, TextAnchor.MiddleCenter, UiArt.Title);
+        button._priceLabel = UiKit.FittedText(rect, "Price", "", 20, TextAnchor.MiddleCenter, UiArt.Title);
         button._priceLabel.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(0, 28));
         return button;
     }
@@ -139,18 +139,20 @@ public static class HangarMenuScene
         var panel = rect.GameObject.AddComponent<UIUpgradePanelController>();
         var icon = UiKit.Rect(rect, "Icon", new Vector2(0, 1), new Vector2(20, -18), new Vector2(64, 64));
         panel._iconImage = UiKit.Picture(icon, UiArt.Pixel, UiArt.Amber);
-        panel._titleLabel = UiKit.Text(rect, "Title", "", 32, TextAnchor.MiddleLeft, UiArt.Title);
-        panel._titleLabel.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(98, -18), new Vector2(-150, 64));
-        panel._counterLabel = UiKit.Text(rect, "Counter", "", 26, TextAnchor.MiddleRight, UiArt.Amber);
-        panel._counterLabel.RectTransform.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-60, -18), new Vector2(80, 64));
-        panel._descriptionLabel = UiKit.Text(rect, "Description", "", 22, TextAnchor.UpperLeft);
+        // Title and counter stack beside the icon, clear of the close button.
+        panel._titleLabel = UiKit.FittedText(rect, "Title", "", 30, TextAnchor.MiddleLeft, UiArt.Title);
+        panel._titleLabel.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(98, -14), new Vector2(-162, 40));
+        panel._counterLabel = UiKit.Text(rect, "Counter", "", 22, TextAnchor.MiddleLeft, UiArt.Amber);
+        panel._counterLabel.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(98, -54), new Vector2(-162, 28));
+        panel._descriptionLabel = UiKit.FittedText(rect, "Description", "", 22, TextAnchor.UpperLeft);
         panel._descriptionLabel.Wrap = true;
         panel._descriptionLabel.RectTransform.Stretch(22, 170, 22, 96);
-        panel._priceLabel = UiKit.Text(rect, "PriceLabel", "", 26, TextAnchor.MiddleCenter, UiArt.Title);
+        panel._priceLabel = UiKit.FittedText(rect, "PriceLabel", "", 26, TextAnchor.MiddleCenter, UiArt.Title);
         panel._priceLabel.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 112), new Vector2(-40, 40));
         panel._fullUpgradeTip = UiKit.LocalizedText(rect, "FullUpgradeTip", "HangarFullUpgradeTip", 20, TextAnchor.MiddleCenter, UiArt.Teal);
         panel._fullUpgradeTip.Wrap = true;
-        panel._fullUpgradeTip.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(-40, 30));
+        // A fully upgraded rover has nothing left to buy: the tip takes the buy button's place.
+        panel._fullUpgradeTip.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(-40, 88));
         panel._upgradeButton = UiKit.MenuButton<UISimpleButton>(rect, "BuyButton", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(220, 72), "HangarBuy");
         var close = UiKit.SimpleButton(rect, "CloseUpgradePanelButton", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(44, 44), "", panel.Hide, UiArt.Body);
         UiKit.Text(close.GetComponent<RectTransform>()!, "Caption", "×", 30, TextAnchor.MiddleCenter, UiArt.Navy);

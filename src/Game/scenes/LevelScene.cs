@@ -24,6 +24,13 @@ public static class LevelScene
         var info = LevelSettings.GetLevelInfoById(levelId);
         var layout = Assets.Load<LevelLayout>("Levels/" + levelId);
         if (info == null || layout == null) return;
+        Build(info, layout);
+    }
+
+    /// <summary>A level of the catalog on the given layout.</summary>
+    public static void Build(LevelInfo info, LevelLayout layout)
+    {
+        var levelId = info.Id;
         var problems = layout.Problems();
         if (problems.Count > 0)
         {
@@ -33,8 +40,9 @@ public static class LevelScene
         var look = WorldLooks.For(levelId);
 
         var camera = Camera(look);
-        WorldArt.Background(look);
+        var background = WorldArt.Background(look, layout.Finish.X);
         var terrain = Terrain(layout, look);
+        WorldDebugOverlay.AddIfDevelopment(terrain, background);
         WorldArt.Beacon(layout.Finish, look);
         // What stands on a chunk belongs to it: it wakes and sleeps with its ground.
         foreach (var p in layout.Props) OnChunk(terrain, PropFactory.Create(p.Kind, p.Position)?.GameObject);
@@ -58,6 +66,14 @@ public static class LevelScene
         var controller = obj.AddComponent<CameraController>();
         controller._camera = camera;
         return controller;
+    }
+
+    /// <summary>A wall where the ground begins, so a rover backing up meets the end of the world instead of falling past it.</summary>
+    private static void WorldStartWall(TerrainPath firstChunk, ChunkSpec spec)
+    {
+        var wall = new GameObject("WorldStartWall", firstChunk.Transform) { Layer = Layers.Ground, Tag = "Ground" };
+        var start = spec.Points[0];
+        wall.AddComponent<EdgeCollider2D>().Points = [start + new Vector2(0, -5), start + new Vector2(0, 60)];
     }
 
     private static void OnChunk(TerrainController terrain, GameObject? thing)
@@ -86,6 +102,7 @@ public static class LevelScene
             path.SortingOrder = -10;
             terrain.Chunks.Add(path);
         }
+        WorldStartWall(terrain.Chunks[0], layout.Chunks[0]);
 
         var bound = new GameObject("Bound") { Layer = Layers.Bound };
         bound.Transform.Position = new Vector3(layout.Start.X - 25, 0, 0);

@@ -54,12 +54,12 @@ public static class LevelWindows
         UiKit.Dimmer(window, "Dimmer");
         var panel = UiKit.Rect(window, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 410));
         UiKit.Panel(panel, WindowColor);
-        controller._titleText = UiKit.Text(panel, "Title", "", 46, TextAnchor.UpperCenter, UiArt.Title);
+        controller._titleText = UiKit.FittedText(panel, "Title", "", 46, TextAnchor.UpperCenter, UiArt.Title);
         controller._titleText.RectTransform.Stretch(20, 20, 20, 30);
 
         var stats = UiKit.Rect(panel, "Stats", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(480, 130), new Vector2(0.5f, 1));
         UiKit.Panel(stats, HudArt.TrackColor.WithAlpha(0.7f));
-        controller._distanceText = UiKit.Text(stats, "Distance", "", 30, TextAnchor.MiddleCenter);
+        controller._distanceText = UiKit.FittedText(stats, "Distance", "", 30, TextAnchor.MiddleCenter);
         controller._distanceText.RectTransform.Stretch(16, 70, 16, 12);
         controller._cretitsText = UiKit.Text(stats, "Credits", "", 48, TextAnchor.MiddleCenter, UiArt.Teal);
         controller._cretitsText.RectTransform.Stretch(16, 10, 16, 58);

@@ -68,7 +68,7 @@ public static class LevelsMenuScene
         var picture = UiKit.Rect(rect, "Picture", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(CardSize.X - 28, 210));
         card._iconImage = UiKit.Picture(picture, UiArt.Pixel);
         card._iconImage.Type = ImageType.Simple;
-        card._titleLabel = UiKit.Text(rect, "Name", "", 34, TextAnchor.MiddleCenter, UiArt.Title);
+        card._titleLabel = UiKit.FittedText(rect, "Name", "", 34, TextAnchor.MiddleCenter, UiArt.Title);
         card._titleLabel.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(0, 56));
         card._disableColor = new Color(0.28f, 0.3f, 0.38f);
         card._completedColor = new Color(0.62f, 0.78f, 0.72f);
@@ -97,7 +97,7 @@ public static class LevelsMenuScene
     private static UIGotoGarageButton PlayButton(RectTransform root, UILevelScrollController strip)
     {
         var play = UiKit.MenuButton<UIGotoGarageButton>(root, "PlayButton", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(320, 90), "");
-        play._labelText = UiKit.Text(play.GetComponent<RectTransform>()!, "Caption", "", 40, TextAnchor.MiddleCenter, UiArt.Navy);
+        play._labelText = UiKit.FittedText(play.GetComponent<RectTransform>()!, "Caption", "", 40, TextAnchor.MiddleCenter, UiArt.Navy);
         play._scrollController = strip;
         play._closedLevelTip = Tip(root, "ClosedLevelTip", "MenuLevelClosedTip", UiArt.Body);
         play._completedLevelTip = Tip(root, "CompletedLevelTip", "MenuLevelCompletedTip", UiArt.Teal);

@@ -72,7 +72,7 @@ public static class MenuPopups
         var (popup, panel) = Popup<UILowCreditsPopupController>(root, "LowCreditsPopup", new Vector2(560, 300), "PopupLowCreditsTitle", PopupArt.Coin, Color.White);
         popup._labelLocalizationKey = "PopupLowCreditsMessage";
         // The message is written from the record, not kept in the current language by a localized label.
-        popup._label = UiKit.Text(panel, "Message", "", 24, TextAnchor.UpperLeft);
+        popup._label = UiKit.FittedText(panel, "Message", "", 24, TextAnchor.UpperLeft);
         popup._label.Wrap = true;
         popup._label.RectTransform.Stretch(36, 110, 36, 104);
         var ok = UiKit.SimpleButton(panel, "LowCreditsOkButton", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(220, 64), "PopupOk", popup.Cancel);
@@ -128,7 +128,7 @@ public static class MenuPopups
 
         var plate = UiKit.Rect(panel, "NamePlate", new Vector2(0, 1), new Vector2(230, -16), new Vector2(360, 40), new Vector2(0, 1));
         UiKit.Panel(plate, UiArt.Amber);
-        popup._speakerLabel = UiKit.Text(plate, "Name", Localization.Get("Speaker_VANTOR"), 24, TextAnchor.MiddleCenter, UiArt.Navy);
+        popup._speakerLabel = UiKit.FittedText(plate, "Name", Localization.Get("Speaker_VANTOR"), 24, TextAnchor.MiddleCenter, UiArt.Navy);
 
         popup._textLabel = UiKit.Text(panel, "Text", "", 26, TextAnchor.UpperLeft);
         popup._textLabel.Wrap = true;

@@ -17,17 +17,18 @@ public static class ShowcaseScene
     {
         var look = WorldLooks.For("Level_02");
         var camera = new GameObject("Camera");
-        camera.Transform.Position = new Vector3(0, 2.5f, -10);
+        camera.Transform.Position = new Vector3(0, 1.3f, -10);
         var cam = camera.AddComponent<Camera>();
-        cam.OrthographicSize = 5;
+        cam.OrthographicSize = 4f;
         cam.BackgroundColor = Color.FromHex(look.SkyTop);
 
         var ground = new GameObject("Ground") { Tag = "Ground" };
         var path = ground.AddComponent<TerrainPath>();
-        path.Points = [new Vector2(-12, 0), new Vector2(12, 0)];
+        path.Points = [new Vector2(-14, 0), new Vector2(14, 0)];
         path.Look = WorldArt.Terrain(look);
 
-        for (var i = 0; i < Enemies.Length; i++) EnemyFactory.Create(Enemies[i], new Vector2(-6 + i * 3.2f, 0));
-        for (var i = 0; i < Props.Length; i++) PropFactory.Create(Props[i], new Vector2(-7.5f + i * 2.6f, 0))!.Transform.Position += new Vector3(0, 3.2f, 0);
+        // Enemies on the left, props on the right, none touching.
+        for (var i = 0; i < Enemies.Length; i++) EnemyFactory.Create(Enemies[i], new Vector2(-6f + i * 2.4f, 0));
+        for (var i = 0; i < Props.Length; i++) PropFactory.Create(Props[i], new Vector2(0.7f + i * 1.15f, 0));
     }
 }

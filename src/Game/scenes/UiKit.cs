@@ -63,11 +63,22 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>A label that shows the text of a localization key in the current language.</summary>
+    /// <summary>
+    /// A label that shows the text of a localization key in the current language, shrinking to fit its box, as
+    /// some languages need far longer words than others.
+    /// </summary>
     public static Label LocalizedText(RectTransform parent, string name, string key, float size, TextAnchor alignment, Color? color = null)
     {
-        var label = Text(parent, name, "", size, alignment, color);
+        var label = FittedText(parent, name, "", size, alignment, color);
         label.GameObject.AddComponent<UILocalizedText>().Key = key;
+        return label;
+    }
+
+    /// <summary>A label whose text may shrink to fit its box, down to 60 % of its size.</summary>
+    public static Label FittedText(RectTransform parent, string name, string text, float size, TextAnchor alignment, Color? color = null)
+    {
+        var label = Text(parent, name, text, size, alignment, color);
+        label.MinFontSize = MathF.Round(size * 0.6f);
         return label;
     }
 

@@ -16,7 +16,8 @@ public static class EnemyFactory
         var t = Assets.Load<EnemyTemplate>(AssetPrefix + kind);
         if (t == null) return null;
         var body = EnemyArt.Body(t);
-        var lift = t.WheelRadius * 2 + t.Size.Y / 2;
+        // An asleep enemy hangs where it is made: its wheel's lowest point sits on the ground.
+        var lift = t.Size.Y / 2 + t.WheelRadius * 1.6f;
         var root = new GameObject("Enemy_" + kind) { Layer = Layers.Enemy };
         root.Transform.Position = new Vector3(groundPoint.X, groundPoint.Y + lift + 0.02f, 0);
         var rigidbody = root.AddComponent<Rigidbody2D>();

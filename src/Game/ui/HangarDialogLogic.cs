@@ -12,10 +12,10 @@ public sealed class HangarDialogLogic : Component
         if (popups == null) return;
         var level = ProgressManager.Instance.GetCurrentLevel();
         var garage = level.GetLocalizedGarageDialogText();
-        if (garage.Length > 0) popups.ShowTalkPopup(level.DialogGarageLocalizationKey, true, null, garage, null);
+        if (garage.Length > 0) popups.ShowTalkPopup(level.DialogGarageLocalizationKey, true, null, garage, null, level.DialogGarageLocalizationKey);
 
         var post = level.GetLocalizedPostDialogText();
         if (post.Length > 0 && AppStat.CompletedGameplaySessionsForLevel(level.Id) == 1)
-            popups.ShowTalkPopup(level.DialogPostLocalizationKey, true, null, post, null);
+            popups.ShowTalkPopup(level.DialogPostLocalizationKey, true, null, post, null, level.DialogPostLocalizationKey);
     }
 }

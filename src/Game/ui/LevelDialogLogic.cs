@@ -19,12 +19,12 @@ public sealed class LevelDialogLogic : Component
         var progress = ProgressManager.Instance;
         var level = progress.GetCurrentLevel();
         var opening = level.GetLocalizedPrevDialogText();
-        if (opening.Length > 0) popups.ShowTalkPopup(level.DialogPrevLocalizationKey, true, null, opening, null);
+        if (opening.Length > 0) popups.ShowTalkPopup(level.DialogPrevLocalizationKey, true, null, opening, null, level.DialogPrevLocalizationKey);
 
         if (progress.GetInt(StoryProgress.GameoverKey, 0) != 1 || progress.GetInt(StoryProgress.LastDialogShowedKey, 0) != 0) return;
         var final = Localization.Get(FinalDialogKey);
         // The last level's post-run id marks it: the hangar shows no post-run dialog for that level.
-        if (final.Length > 0) popups.ShowTalkPopup(level.DialogPostLocalizationKey, true, null, final, ShowCredits);
+        if (final.Length > 0) popups.ShowTalkPopup(level.DialogPostLocalizationKey, true, null, final, ShowCredits, FinalDialogKey);
     }
 
     public void ShowCredits()

@@ -20,8 +20,7 @@ public sealed class UIGotoGarageButton : UIBaseButton
 
     protected override void Start()
     {
-        _startText = Localization.Get("MenuPlayButton");
-        if (_labelText != null) _labelText.Text = _startText;
+        if (_labelText != null) UILocalizedText.On(_labelText).Show(() => _startText = Localization.Get("MenuPlayButton"));
         SetLockState(_state);
     }
 

@@ -52,7 +52,7 @@ public sealed class UILevelView : Component, IPointerClickHandler, ISubmitHandle
     {
         if (_levelInfo == null) return;
         if (_iconImage != null) _iconImage.Sprite = Assets.Load<Sprite>(LevelCardArt.AssetPrefix + _levelInfo.Id);
-        if (_titleLabel != null) _titleLabel.Text = _levelInfo.GetLocalizedName();
+        if (_titleLabel != null) UILocalizedText.On(_titleLabel).Show(_levelInfo.GetLocalizedName);
         _levelState = ProgressManager.Instance.GetLevelState(_levelInfo.Id);
         switch (_levelState)
         {

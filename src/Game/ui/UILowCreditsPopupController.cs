@@ -11,7 +11,7 @@ public sealed class UILowCreditsPopupController : UIPopupController
 
     public override void ApplyParameters()
     {
-        if (Parameters is LowMoneyPopupParameters p && _label != null) _label.Text = Localization.Format(_labelLocalizationKey, p.Delta);
+        if (Parameters is LowMoneyPopupParameters p && _label != null) UILocalizedText.On(_label).Show(() => Localization.Format(_labelLocalizationKey, p.Delta));
     }
 
     public void Cancel()

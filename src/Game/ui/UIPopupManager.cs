@@ -62,10 +62,10 @@ public sealed class UIPopupManager : Component
         Show(_newGamePopup, "new-game", new NewGameDialogParameters(yesCallback, noCallback));
 
     /// <summary>A show-once dialog already read to its end shows nothing and does not run its callback.</summary>
-    public void ShowTalkPopup(string id, bool showOnce, Sprite? image, string message, Action? callback)
+    public void ShowTalkPopup(string id, bool showOnce, Sprite? image, string message, Action? callback, string? messageKey = null)
     {
         if (showOnce && ProgressManager.Instance.GetInt(id + "Dialog", 0) == 1) return;
-        Show(_talkPopup, "talk", new TalkDialogParameters(image, message, id, showOnce, callback));
+        Show(_talkPopup, "talk", new TalkDialogParameters(image, message, id, showOnce, callback, messageKey));
     }
 
     private void Show(UIPopupController? popup, string kind, PopupParameters? parameters)

@@ -48,6 +48,23 @@ public sealed class UITalkDialogController : UIPopupController
         _typewriter = StartRoutine(ShowDialog(TypeDelta, 0));
     }
 
+    protected override void OnEnable() => Localization.Service.LanguageChanged += OnLanguageChanged;
+
+    protected override void OnDisable() => Localization.Service.LanguageChanged -= OnLanguageChanged;
+
+    /// <summary>A dialog told by its key goes on in the new language, typing the step on screen again.</summary>
+    private void OnLanguageChanged(string language)
+    {
+        if (Parameters is not TalkDialogParameters { MessageKey: { Length: > 0 } key }) return;
+        _textToShow = Localization.Get(key);
+        _textSteps = _textToShow.Split('^');
+        _currentStepIndex = Math.Min(_currentStepIndex, _textSteps.Length - 1);
+        // While it opens or closes there is nothing typed to redo.
+        if (Locked) return;
+        StopRoutine(_typewriter);
+        _typewriter = StartRoutine(ShowDialog(TypeDelta, _currentStepIndex));
+    }
+
     public void NextStep()
     {
         if (Locked) return;
@@ -97,7 +114,7 @@ public sealed class UITalkDialogController : UIPopupController
         var colon = step.IndexOf(':');
         if (colon <= 0 || !_speakerPortraits.TryGetValue(step[..colon], out var portrait)) return step;
         if (_imageLabel != null) _imageLabel.Sprite = portrait;
-        if (_speakerLabel != null) _speakerLabel.Text = Localization.Get("Speaker_" + step[..colon]);
+        if (_speakerLabel != null) UILocalizedText.On(_speakerLabel).Key = "Speaker_" + step[..colon];
         return step[(colon + 1)..].TrimStart();
     }
 }

@@ -44,7 +44,7 @@ public sealed class UIUpgradeButton : UIBaseButton
             if (i < togglesCount) _toggles[i].Sprite = _toggleActive;
         }
         if (_priceLabel == null) return;
-        _priceLabel.Text = price <= 0 ? Localization.Get("HangarMaxLevelButton") : price.ToString(CultureInfo.InvariantCulture) + " cr";
+        UILocalizedText.On(_priceLabel).Show(() => price <= 0 ? Localization.Get("HangarMaxLevelButton") : price.ToString(CultureInfo.InvariantCulture) + " cr");
     }
 
     public void SetSelected(bool selected)

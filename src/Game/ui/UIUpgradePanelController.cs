@@ -51,19 +51,21 @@ public sealed class UIUpgradePanelController : Component
         var list = GetCurrentUpgradeList();
         var progress = ProgressManager.Instance;
         _focusedUpgrade = list.Find(entry => !progress.IsUpgradePurchased(_focusedRover.Id, entry.Id));
-        if (_titleLabel != null) _titleLabel.Text = UpgradeSettings.GetUpgradeTitle(_upgradeType);
+        var type = _upgradeType;
+        if (_titleLabel != null) UILocalizedText.On(_titleLabel).Show(() => UpgradeSettings.GetUpgradeTitle(type));
         ShowFullUpgradeTip();
-        if (_descriptionLabel != null) _descriptionLabel.Text = UpgradeSettings.GetUpgradeDescription(_upgradeType);
+        if (_descriptionLabel != null) UILocalizedText.On(_descriptionLabel).Show(() => UpgradeSettings.GetUpgradeDescription(type));
         var last = Number(list.Count - 1);
         if (_focusedUpgrade != null)
         {
             SetCounter(Number(list.IndexOf(_focusedUpgrade) - 1) + "/" + last);
-            SetPrice(Localization.Get("HangarPrice") + ": " + Number(_focusedUpgrade.Price));
+            var price = Number(_focusedUpgrade.Price);
+            SetPrice(() => Localization.Get("HangarPrice") + ": " + price);
             _upgradeButton?.GameObject.SetActive(true);
         }
         else
         {
-            SetPrice(Localization.Get("HangarMaxLevelTip"));
+            SetPrice(() => Localization.Get("HangarMaxLevelTip"));
             SetCounter(last + "/" + last);
             _upgradeButton?.GameObject.SetActive(false);
         }
@@ -84,11 +86,11 @@ public sealed class UIUpgradePanelController : Component
         if (_counterLabel != null) _counterLabel.Text = text;
     }
 
-    private void SetPrice(string text)
+    private void SetPrice(Func<string> text)
     {
         if (_priceLabel == null) return;
         _priceLabel.GameObject.SetActive(true);
-        _priceLabel.Text = text;
+        UILocalizedText.On(_priceLabel).Show(text);
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

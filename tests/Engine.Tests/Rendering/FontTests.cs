@@ -61,6 +61,21 @@ public class FontTests
         Assert.True(wrapped.X <= oneLine.X * 0.6f);
     }
 
+    [Theory]
+    [InlineData("Stabilisator", false)]
+    [InlineData("Jede Komponente ist die beste, die wir haben", true)]
+    public void ATextTooBigForItsBoxShrinksUntilItFitsButNotBelowTheFloor(string text, bool wrap)
+    {
+        var font = Fonts.Default;
+        var box = new System.Numerics.Vector2(font.Measure(text, 20).X * (wrap ? 0.6f : 1), wrap ? font.LineHeight * 40f / font.BaseSize : 40);
+        var size = TextLayout.FitSize(font, text, 32, 10, box, wrap);
+        Assert.InRange(size, 10.01f, 20);
+        var fitted = TextLayout.Measure(font, text, size, wrap ? box.X : float.PositiveInfinity);
+        Assert.True(fitted.X <= box.X && fitted.Y <= box.Y);
+        Assert.Equal(32, TextLayout.FitSize(font, text, 32, 10, box * 10, wrap));
+        Assert.Equal(10, TextLayout.FitSize(font, text, 32, 10, box / 10, wrap));
+    }
+
     [Fact]
     public void AMissingGlyphIsOneErrorLineAndTheRestStillLaysOut()
     {

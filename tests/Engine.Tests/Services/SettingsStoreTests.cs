@@ -35,6 +35,7 @@ public class SettingsStoreTests
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1,2,3]")]
+    [InlineData("""{"floats":{"MusicVolume":1e39}}""")] // read as infinity, which no save could write back
     public void ACorruptFileGivesDefaultsAndIsKeptAsBak(string contents)
     {
         var dir = Directory.CreateTempSubdirectory("regolith-settings-").FullName;
@@ -46,8 +47,38 @@ public class SettingsStoreTests
             Assert.Equal(7, Settings.GetInt("any", 7));
             Assert.Equal(contents, File.ReadAllText(file + ".bak"));
             Assert.Contains(t.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("settings.json"));
+            Settings.SetInt("any", 1);
+            Settings.Save();
+            Assert.Equal(1, new SettingsStore(file).GetInt("any"));
         }
         finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void AFailedWriteStaysPendingUntilTheNextChangeOrAnExplicitSaveNotEveryFrame()
+    {
+        using var t = new TestHost();
+        t.Load("S", _ => { });
+        var file = Path.Combine(t.DataDir, "settings.json");
+        try
+        {
+            DataFolder.WriteFault = new IOException("No space left on device");
+            Settings.SetInt("a", 1);
+            t.Step(10);
+            Assert.Single(t.Log.Messages(LogLevel.Error));
+            Settings.SetInt("b", 2);
+            t.Step();
+            Assert.Equal(2, t.Log.Messages(LogLevel.Error).Count());
+            Assert.False(File.Exists(file));
+
+            DataFolder.WriteFault = null;
+            t.Step(3);
+            Assert.False(File.Exists(file));
+            t.Loop.SetPaused(true);
+            var written = new SettingsStore(file);
+            Assert.Equal((1, 2), (written.GetInt("a"), written.GetInt("b")));
+        }
+        finally { DataFolder.WriteFault = null; }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Regolith.Engine;
 using Regolith.Game.Data;
+using Regolith.Game.Templates;
 using Regolith.Game.Tests.Support;
 
 namespace Regolith.Game.Tests.Data;
@@ -20,6 +21,35 @@ public class CatalogTests
             Assert.All(RoverInfo.Categories, type => Assert.NotEmpty(rover.GetUpgradeForType(type)!));
         }
         Assert.Empty(t.Log.Lines);
+    }
+
+    [Fact]
+    public void TheStoryGrowsFromLevelToLevelAndEveryRoverKeepsItsShopRules()
+    {
+        using var t = new GameTestHost(assetsRoot: GameTestHost.ShippedAssets);
+        var levels = LevelSettings.Instance.LevelsInfo;
+        Assert.Equal(7, levels.Count);
+        // A rover named by two levels would be completed when the later one is current: the story would stall.
+        Assert.Equal(levels.Count, levels.Select(l => l.RoverId).Distinct().Count());
+        var finishes = levels.Select(l => Assets.Load<LevelLayout>("Levels/" + l.SceneName)!.Finish.X).ToList();
+        Assert.InRange(finishes[0], 400, 600);
+        Assert.InRange(finishes[^1], 1800, 2200);
+        for (var i = 1; i < levels.Count; i++)
+        {
+            Assert.True(finishes[i] > finishes[i - 1], $"{levels[i].Id} is no longer than the level before it");
+            Assert.True(levels[i].CompleteCreditsReward > 0, $"{levels[i].Id} pays nothing for finishing");
+        }
+        foreach (var rover in RoverSettings.Instance.RoverInfos)
+        {
+            Assert.True(rover.RewardAdsValue > 0, $"{rover.Id} has no ad reward");
+            Assert.False(string.IsNullOrEmpty(rover.NameLocalizationKey), $"{rover.Id} has no name");
+            foreach (var type in RoverInfo.Categories)
+            {
+                var prices = rover.GetUpgradeForType(type)!.Select(u => u.Price).ToList();
+                Assert.InRange(prices.Count, 3, 6);
+                Assert.True(prices.Zip(prices.Skip(1)).All(p => p.First < p.Second), $"{rover.Id} {type}: prices {string.Join(", ", prices)} do not rise");
+            }
+        }
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public class ProgressTests : IDisposable
     }
 
     [Fact]
-    public void BalancesAreMadeOnFirstUseAre64BitAndHaveNoLowerBound()
+    public void BalancesAreMadeOnFirstUseAre64BitHaveNoLowerBoundAndStopAtTheTop()
     {
         var progress = new Progress();
         Assert.Equal(0, progress.GetCurrencyBalance("Credit"));
@@ -74,6 +74,10 @@ public class ProgressTests : IDisposable
         progress.TakeCurrency("Credit", 30);
         Assert.Equal(-30, progress.GetCurrencyBalance("Credit"));
         Assert.Equal(2, progress.CurrencyBalances.Count);
+
+        progress.CurrencyBalances.Find(b => b.Id == "Gem")!.Balance = long.MaxValue - 5;
+        progress.GiveCurrency("Gem", 340);
+        Assert.Equal(long.MaxValue, progress.GetCurrencyBalance("Gem"));
     }
 
     [Fact]

@@ -103,6 +103,7 @@ public class SaveFileTests
 
         Assert.Equal(new[] { "Warning: Save loaded from json, but progress is null. Creating new save game...", Saved }, t.Lines);
         Assert.Equal(SaveText.NewGame, File.ReadAllText(t.SavePath));
+        Assert.Equal(text, File.ReadAllText(t.SavePath + ".bak"));
     }
 
     public static TheoryData<byte[]> UnreadableSaves()
@@ -138,6 +139,7 @@ public class SaveFileTests
         Assert.StartsWith("System.Text.Json.Json", lines[0].Message); // JsonException or its reader subclass
         Assert.Equal(new[] { "Error: Failed for load file from json! Creating new save game...", Saved }, t.Lines.Skip(1));
         Assert.Equal(Bytes(SaveText.NewGame), File.ReadAllBytes(t.SavePath));
+        Assert.Equal(content, File.ReadAllBytes(t.SavePath + ".bak"));
     }
 
     [Fact]

@@ -44,4 +44,35 @@ public class UiGallerySceneTests
         }
         finally { dir.Delete(recursive: true); }
     }
+
+    [Fact]
+    public void AScriptedPressWaitsForItsElementAndTheRestOfTheScriptWaitsWithIt()
+    {
+        var dir = Directory.CreateTempSubdirectory("regolith-gallery-");
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions
+            {
+                DataDir = dir.FullName,
+                ConsoleLog = false,
+                InputScript = InputScript.Parse("0.5 down ui:CountButton\n0.6 up ui:CountButton\n0.7 down R\n0.8 up R"),
+            });
+            GameSetup.Install(host.Loop);
+            host.LoadScene(UiGalleryScene.Name);
+            host.Step();
+            var button = GameObject.Find("CountButton")!;
+            var counter = GameObject.Find("Counter")!.GetComponent<Label>()!;
+            button.SetActive(false);
+            host.RunSeconds(3);
+            Assert.Equal("Clicks: 0", counter.Text);
+
+            button.SetActive(true); // shown 2.5 s late: the click comes now, the reset 0.2 s after it
+            host.RunSeconds(0.15);
+            Assert.Equal("Clicks: 1", counter.Text);
+            host.RunSeconds(0.25);
+            Assert.Equal("Clicks: 0", counter.Text);
+            Assert.DoesNotContain(host.Memory.Lines, l => l.Level >= LogLevel.Warning);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
 }

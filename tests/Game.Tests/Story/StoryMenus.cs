@@ -48,6 +48,14 @@ public static class StoryMenus
         return message;
     }
 
+    /// <summary>Reads every talk dialog the scene shows now, one after another; returns their messages.</summary>
+    public static List<string> ReadDialogs(MenuHost menu)
+    {
+        var read = new List<string>();
+        while (TalkShown) read.Add(ReadDialog(menu));
+        return read;
+    }
+
     /// <summary>Until the scene is active and no load is under way.</summary>
     public static void WaitFor(MenuHost menu, string scene, int maxFrames = 2_000) =>
         menu.RunUntil(() => menu.ActiveScene == scene && !SceneLoader.Instance.InProgress, maxFrames, scene);

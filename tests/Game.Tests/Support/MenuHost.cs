@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Regolith.Engine;
 using Regolith.Game.Data;
 using Regolith.Game.Run;
+using Regolith.Game.Scenes;
 using Regolith.Game.UI;
 
 namespace Regolith.Game.Tests.Support;
@@ -9,6 +10,7 @@ namespace Regolith.Game.Tests.Support;
 /// <summary>
 /// The real game (its scenes and assets) on a headless host, started past the splash with the progress manager
 /// loaded, so a test opens a menu scene straight away. A level count cuts the shipped level catalog to that many.
+/// <see cref="StartUp"/> instead starts it as the executable does, from the start-up scene to the title.
 /// </summary>
 public sealed class MenuHost : IDisposable
 {
@@ -16,18 +18,32 @@ public sealed class MenuHost : IDisposable
 
     /// <param name="dialogsRead">The story's talk dialogs count as read, so they do not cover the screens under test.</param>
     public MenuHost(int? levels = null, Action<ProgressManager>? progress = null, Action<string>? editAssets = null, bool dialogsRead = true)
+        : this(levels, editAssets)
     {
-        if (levels is { } n) editAssets += root => CutCatalog(root, n);
-        _assets = editAssets == null ? null : CopyAssets(editAssets);
-        Game = new GameTestHost(assetsRoot: _assets ?? GameTestHost.ShippedAssets);
-        GameplayContext.Reset();
-        GameSetup.Install(Game.Loop);
         var manager = Game.StartProgress();
         if (dialogsRead)
             foreach (var level in LevelSettings.Instance.LevelsInfo)
                 foreach (var key in new[] { level.DialogPrevLocalizationKey, level.DialogGarageLocalizationKey, level.DialogPostLocalizationKey })
                     manager.SetInt(key + "Dialog", 1);
         progress?.Invoke(manager);
+    }
+
+    private MenuHost(int? levels, Action<string>? editAssets, string? dataDir = null)
+    {
+        if (levels is { } n) editAssets += root => CutCatalog(root, n);
+        _assets = editAssets == null ? null : CopyAssets(editAssets);
+        Game = new GameTestHost(dataDir, _assets ?? GameTestHost.ShippedAssets);
+        GameplayContext.Reset();
+        GameSetup.Install(Game.Loop);
+    }
+
+    /// <summary>The real start-up (on an empty data folder unless given one): the start-up scene, its splash, then the title at rest.</summary>
+    public static MenuHost StartUp(string? dataDir = null)
+    {
+        var menu = new MenuHost(null, null, dataDir);
+        menu.Host.LoadScene(StartupScene.Name);
+        menu.RunUntil(() => menu.ActiveScene == MainMenuScene.Name && !SceneLoader.Instance.InProgress, 60 * 10, "the title after the splash");
+        return menu;
     }
 
     public GameTestHost Game { get; }

@@ -157,4 +157,15 @@ public class CameraAndTerrainTests
         bg!.SetParallaxPosition(cameraX, 0, 0);
         Assert.Same(containers[expected], bg.CurrentLayer);
     }
+
+    [Fact]
+    public void ARoverBackingUpMeetsTheWallWhereTheGroundBegins()
+    {
+        using var level = new Regolith.Game.Tests.Run.LevelFixture();
+        var groundStart = Assets.Load<Regolith.Game.Templates.LevelLayout>("Levels/Level_01")!.Chunks[0].Origin.X;
+        level.Game.Host.Press(Key.Down);
+        level.Seconds(20);
+        Assert.InRange(level.Rover.Transform.Position.X, groundStart, 0);
+        Assert.True(level.Rover.Transform.Position.Y > -2, $"the rover fell to y {level.Rover.Transform.Position.Y}");
+    }
 }
