@@ -9,7 +9,7 @@ namespace Regolith.Bench;
 /// <summary>
 /// An hour of simulated play in one process, cycling through every scene a player meets: menus shown and drawn
 /// for a while, levels driven by the bot until the run ends (simulated only; their first and last seconds
-/// drawn). The managed heap (after a full collection) and the working set are sampled each simulated minute;
+/// drawn). The managed heap (after a full collection), the working set and the private bytes are sampled each simulated minute;
 /// start is the end of the first cycle, when every cache has been filled once.
 /// </summary>
 public sealed class MemoryBenchmark : IBenchmark
@@ -29,13 +29,13 @@ public sealed class MemoryBenchmark : IBenchmark
             var wall = Stopwatch.StartNew();
             using var host = new HeadlessHost(new HostOptions { DataDir = dir.FullName, ConsoleLog = false, Seed = 1 });
             GameSetup.Install(host.Loop);
-            var samples = new List<(double Minute, double Managed, double WorkingSet)>();
+            var samples = new List<(double Minute, double Managed, double WorkingSet, double Private)>();
             var nextSample = 0.0;
             void Sample()
             {
                 if (Time.RealTime < nextSample) return;
                 nextSample += 60;
-                samples.Add((Time.RealTime / 60, GC.GetTotalMemory(forceFullCollection: true) / 1048576.0, WorkingSetMb()));
+                samples.Add((Time.RealTime / 60, GC.GetTotalMemory(forceFullCollection: true) / 1048576.0, WorkingSetMb(), PrivateMb()));
             }
 
             host.LoadScene(StartupScene.Name);
@@ -72,6 +72,12 @@ public sealed class MemoryBenchmark : IBenchmark
             report.Figure("memory.working_set_max", samples.Max(s => s.WorkingSet), "MB");
             report.Figure("memory.working_set_growth", end.WorkingSet - start.WorkingSet, "MB");
             report.Figure("memory.working_set_trend", Slope(steady, s => s.WorkingSet), "MB/h");
+            // Pages resident rise and fall with the system; private bytes are what the process holds.
+            report.Figure("memory.private_start", start.Private, "MB");
+            report.Figure("memory.private_end", end.Private, "MB");
+            report.Figure("memory.private_max", samples.Max(s => s.Private), "MB");
+            report.Figure("memory.private_growth", end.Private - start.Private, "MB");
+            report.Figure("memory.private_trend", Slope(steady, s => s.Private), "MB/h");
             report.Figure("memory.errors_logged", Log.ErrorCount, "count");
             report.Note("minute managed_MB working_set_MB: " + string.Join("; ",
                 samples.Select(s => FormattableString.Invariant($"{s.Minute:0} {s.Managed:0.0} {s.WorkingSet:0}"))));
@@ -107,7 +113,7 @@ public sealed class MemoryBenchmark : IBenchmark
     }
 
     /// <summary>Least-squares growth per simulated hour: steadier than end minus start.</summary>
-    private static double Slope(List<(double Minute, double Managed, double WorkingSet)> samples, Func<(double Minute, double Managed, double WorkingSet), double> value)
+    private static double Slope(List<(double Minute, double Managed, double WorkingSet, double Private)> samples, Func<(double Minute, double Managed, double WorkingSet, double Private), double> value)
     {
         var meanX = samples.Average(s => s.Minute);
         var meanY = samples.Average(value);
@@ -120,5 +126,11 @@ public sealed class MemoryBenchmark : IBenchmark
     {
         using var process = Process.GetCurrentProcess();
         return process.WorkingSet64 / 1048576.0;
+    }
+
+    private static double PrivateMb()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.PrivateMemorySize64 / 1048576.0;
     }
 }
