@@ -35,8 +35,11 @@ public static class HangarMenuScene
         var start = UiKit.MenuButton<UIStartButton>(root, "StartButton", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(240, 84), "HangarStart");
         hangar._startButton = start.GameObject;
         CreditsBar.Build(root, new Vector2(0, 1), new Vector2(24, -108));
-        var name = UiKit.FittedText(root, "RoverName", "", 40, TextAnchor.MiddleCenter, UiArt.Title);
-        name.RectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(560, 60));
+        // A plate of its own keeps the name readable over the hazard stripes of the door.
+        var plate = UiKit.Rect(root, "RoverNamePlate", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(440, 68), new Vector2(0.5f, 1));
+        UiKit.Panel(plate, UiArt.Navy).RaycastTarget = false;
+        var name = UiKit.FittedText(plate, "RoverName", "", 40, TextAnchor.MiddleCenter, UiArt.Title);
+        name.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-32, 0));
         name.GameObject.AddComponent<UIRoverNameLabel>()._hangar = hangar;
 
         var stage = UiKit.Rect(root, "RoverStage", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(640, 300));
