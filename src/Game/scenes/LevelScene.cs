@@ -109,6 +109,8 @@ public static class LevelScene
         var trigger = bound.AddComponent<BoxCollider2D>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector2(2, 400);
+        // A moving body, so that what has come to rest still meets it (a moved static shape wakes nothing).
+        bound.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         bound.AddComponent<BoundDestroyer>();
         terrain.Bound = bound.Transform;
         return terrain;
