@@ -21,6 +21,7 @@ public sealed class UIPopupManager : Component
     internal UITalkDialogController? _talkPopup;
     internal UINewGamePopupController? _newGamePopup;
     private Tween? _backgroundTween;
+    private bool _ratePromptDue;
 
     /// <summary>The current popup manager; none, with an error, when the scene has none.</summary>
     public static UIPopupManager? Instance
@@ -47,7 +48,15 @@ public sealed class UIPopupManager : Component
         var completed = AppStat.CompletedGameplaySessions;
         var threshold = AppStat.GetIntValue(UIRatePopupController.CountKey, UIRatePopupController.RunsBetweenPrompts);
         var status = AppStat.GetStringValue(UIRatePopupController.StatusKey, "Later");
-        if (completed >= threshold && status == "Later") ShowRatePopup();
+        _ratePromptDue = completed >= threshold && status == "Later";
+    }
+
+    /// <summary>The rating prompt waits until no other popup is open, so it never comes up under a talk dialog.</summary>
+    protected override void Update()
+    {
+        if (!_ratePromptDue || Popups.Any(p => p.GameObject.ActiveSelf)) return;
+        _ratePromptDue = false;
+        ShowRatePopup();
     }
 
     private IEnumerable<UIPopupController> Popups =>

@@ -211,19 +211,19 @@ public sealed class PlaythroughTests : IDisposable
         NoErrors("the new game");
     }
 
-    /// <summary>Reads every talk dialog the scene shows (and answers a rating prompt with later).</summary>
+    /// <summary>Reads every talk dialog the scene shows and answers a rating prompt with later, in whatever order they come.</summary>
     private void ReadPopups()
     {
-        _menu.Game.Step(2);
         var rate = UIPopupManager.Instance!._ratePopup!;
-        if (rate.GameObject.ActiveSelf)
+        for (_menu.Game.Step(2); TalkShown || rate.GameObject.ActiveSelf; _menu.Game.Step(2))
         {
+            _dialogs.AddRange(ReadDialogs(_menu));
+            if (!rate.GameObject.ActiveSelf) continue;
             _menu.RunUntil(() => !rate.Locked, what: "the rating prompt at rest");
             Host.Click("RateLaterButton");
             _ratePrompts++;
             _menu.RunUntil(() => !rate.GameObject.ActiveSelf, what: "the rating prompt gone");
         }
-        _dialogs.AddRange(ReadDialogs(_menu));
     }
 
     private void EveryDialogReadOnceInStoryOrder()

@@ -168,6 +168,34 @@ public class PopupTests
         Assert.Equal(shown, popups._ratePopup!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void ARatePromptDueWhenATalkDialogOpensWaitsUntilTheDialogIsRead()
+    {
+        using var t = new GameTestHost();
+        Settings.SetInt(AppStat.CompletedGameplaySessionsKey, 20);
+        t.StartProgress();
+        t.Test.Load("Menu", _ =>
+        {
+            MenuPopups.Build();
+            new GameObject("Dialog").AddComponent<TalkOnStart>();
+        });
+        t.Step();
+        var popups = UIPopupManager.Instance!;
+        Assert.True(popups._talkPopup!.GameObject.ActiveSelf);
+        Assert.False(popups._ratePopup!.GameObject.ActiveSelf);
+
+        Settle(t);
+        popups._talkPopup.NextStep();
+        t.Test.RunSeconds(1);
+        Assert.False(popups._talkPopup.GameObject.ActiveSelf);
+        Assert.True(popups._ratePopup.GameObject.ActiveSelf);
+    }
+
+    private sealed class TalkOnStart : Component
+    {
+        protected override void Start() => UIPopupManager.Instance!.ShowTalkPopup("Test", showOnce: false, null, "One step.", null);
+    }
+
     [Theory]
     [InlineData("Later", "Later", 45)]
     [InlineData("Never", "Never", 20)]
