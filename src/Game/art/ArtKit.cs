@@ -9,6 +9,14 @@ public static class ArtKit
     public const float PixelsPerUnit = 100f;
     public const float Outline = 0.06f;
 
+    /// <summary>A seed from a name that is the same in every run (string hashes change from process to process).</summary>
+    public static int StableSeed(string name)
+    {
+        var hash = 2166136261u;
+        foreach (var c in name) hash = (hash ^ c) * 16777619u;
+        return (int)hash;
+    }
+
     /// <summary>A sprite covering <paramref name="world"/> (relative to its object's origin), painted once per key.</summary>
     /// <remarks>A margin of <paramref name="pad"/> pixels keeps edges soft; tiles that must meet exactly use 0.</remarks>
     public static Sprite Paint(string key, Rect world, Action<WorldCanvas> draw, float pixelsPerUnit = PixelsPerUnit, int pad = 3)

@@ -14,7 +14,7 @@ public static class LevelCardArt
     public static Sprite Picture(WorldLook w) => Sprites.Get("card/" + w.LevelId, Width, Height, c =>
     {
         c.FillRect(new Rect(0, 0, Width, Height), Paint.Linear(Vector2.Zero, new Vector2(0, Height * 0.8f), Color.FromHex(w.SkyTop), Color.FromHex(w.SkyHorizon)));
-        var random = new Random(w.LevelId.GetHashCode(StringComparison.Ordinal));
+        var random = new Random(ArtKit.StableSeed(w.LevelId));
         for (var i = 0; i < 30; i++)
             c.FillCircle(new Vector2(random.NextSingle() * Width, random.NextSingle() * Height * 0.45f), 0.6f + random.NextSingle() * 1.2f, Color.White.WithAlpha(0.3f + random.NextSingle() * 0.5f));
         var accent = Color.FromHex(w.Accent);

@@ -58,7 +58,7 @@ public static class WorldArt
         var sky = ArtKit.Paint($"world/{w.LevelId}/sky{k}", new Rect(-LayerWidth / 2, -14, LayerWidth, 28), c =>
         {
             c.Box(new Vector2(-LayerWidth / 2, -14), new Vector2(LayerWidth / 2, 14), 0, c.Vertical(14, -4, skyTop, horizon));
-            var random = new Random(w.LevelId.GetHashCode(StringComparison.Ordinal) + k);
+            var random = new Random(ArtKit.StableSeed(w.LevelId) + k);
             for (var i = 0; i < 60; i++)
                 c.Circle(new Vector2(random.NextSingle() * LayerWidth - LayerWidth / 2, 2 + random.NextSingle() * 12), 0.05f + random.NextSingle() * 0.08f, Color.White.WithAlpha(0.25f + random.NextSingle() * 0.5f));
             c.Circle(new Vector2(LayerWidth * (0.18f - 0.12f * k), 8 - 1.5f * k), 2.2f, Color.FromHex(w.Accent).WithAlpha(0.85f));
