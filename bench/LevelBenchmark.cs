@@ -15,11 +15,8 @@ public sealed class LevelBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var dir = Directory.CreateTempSubdirectory("regolith-level-");
-        try
+        BenchGame.Play("level", host =>
         {
-            using var host = new HeadlessHost(new HostOptions { DataDir = dir.FullName, ConsoleLog = false, Seed = 1 });
-            GameSetup.Install(host.Loop);
             var level = Game.Data.LevelSettings.Instance.LevelsInfo[^1];
             var prefix = "level." + level.Id;
 
@@ -37,7 +34,6 @@ public sealed class LevelBenchmark : IBenchmark
             var simulated = LevelDrive.Run(host, level.SceneName, drawing: false);
             simulated.Report(report, $"{prefix}.simulated");
             report.Figure($"{prefix}.simulated.realtime_factor", LevelDrive.RealTimeFactor(simulated), "x");
-        }
-        finally { dir.Delete(recursive: true); }
+        });
     }
 }

@@ -12,11 +12,8 @@ public sealed class LevelsBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var dir = Directory.CreateTempSubdirectory("regolith-levels-");
-        try
+        BenchGame.Play("levels", host =>
         {
-            using var host = new HeadlessHost(new HostOptions { DataDir = dir.FullName, ConsoleLog = false, Seed = 1 });
-            GameSetup.Install(host.Loop);
             // Warm up first, or the first level would pay for compiling the game's code.
             LevelDrive.Run(host, LevelSettings.Instance.LevelsInfo[^1].SceneName, drawing: true);
             (string Id, FrameMeter Meter)? heaviest = null;
@@ -29,8 +26,7 @@ public sealed class LevelsBenchmark : IBenchmark
             if (heaviest is not { } h) return;
             report.Note($"heaviest per frame: {h.Id}");
             Report(report, "levels.heaviest", h.Meter);
-        }
-        finally { dir.Delete(recursive: true); }
+        });
     }
 
     private static void Report(BenchReport report, string prefix, FrameMeter meter)

@@ -23,12 +23,9 @@ public sealed class MemoryBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var dir = Directory.CreateTempSubdirectory("regolith-memory-");
-        try
+        BenchGame.Play("memory", host =>
         {
             var wall = Stopwatch.StartNew();
-            using var host = new HeadlessHost(new HostOptions { DataDir = dir.FullName, ConsoleLog = false, Seed = 1 });
-            GameSetup.Install(host.Loop);
             var samples = new List<(double Minute, double Managed, double WorkingSet, double Private)>();
             var nextSample = 0.0;
             void Sample()
@@ -81,8 +78,7 @@ public sealed class MemoryBenchmark : IBenchmark
             report.Figure("memory.errors_logged", Log.ErrorCount, "count");
             report.Note("minute managed_MB working_set_MB: " + string.Join("; ",
                 samples.Select(s => FormattableString.Invariant($"{s.Minute:0} {s.Managed:0.0} {s.WorkingSet:0}"))));
-        }
-        finally { dir.Delete(recursive: true); }
+        });
     }
 
     private static void Run(HeadlessHost host, int frames, Action sample)

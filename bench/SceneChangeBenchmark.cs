@@ -17,11 +17,8 @@ public sealed class SceneChangeBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var dir = Directory.CreateTempSubdirectory("regolith-scenes-");
-        try
+        BenchGame.Play("scenes", host =>
         {
-            using var host = new HeadlessHost(new HostOptions { DataDir = dir.FullName, ConsoleLog = false, Seed = 1 });
-            GameSetup.Install(host.Loop);
             report.Figure($"scene_change.{StartupScene.Name}.first", Change(host, StartupScene.Name), "ms");
             var scenes = PlayerScenes.AfterStartup();
             var first = scenes.Select(s => Change(host, s)).ToList();
@@ -35,8 +32,7 @@ public sealed class SceneChangeBenchmark : IBenchmark
             report.Figure("scene_change.later_max", later.Max(), "ms");
             report.Figure("scene_change.later_mean", later.Average(), "ms");
             report.Figure("scene_change.errors_logged", Log.ErrorCount, "count");
-        }
-        finally { dir.Delete(recursive: true); }
+        });
     }
 
     /// <summary>The load lands at the end of the next frame; the frame after it is the new scene's first.</summary>

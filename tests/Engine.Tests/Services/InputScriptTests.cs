@@ -52,14 +52,19 @@ public class InputScriptTests
     [Fact]
     public void ScriptedKeysAreHeldLikeTheKeyboard()
     {
-        using var host = new HeadlessHost(new HostOptions
+        var dir = Directory.CreateTempSubdirectory("regolith-script-");
+        try
         {
-            DataDir = Directory.CreateTempSubdirectory("regolith-script-").FullName,
-            ConsoleLog = false,
-            InputScript = InputScript.Parse("0.1 down Up\n0.2 up Up"),
-        }, new ManualClock(0.05));
-        var held = new List<bool>();
-        for (var i = 0; i < 6; i++) { host.Frame(); held.Add(Input.GetKey(Key.Up)); }
-        Assert.Equal(new[] { false, true, true, false, false, false }, held);
+            using var host = new HeadlessHost(new HostOptions
+            {
+                DataDir = dir.FullName,
+                ConsoleLog = false,
+                InputScript = InputScript.Parse("0.1 down Up\n0.2 up Up"),
+            }, new ManualClock(0.05));
+            var held = new List<bool>();
+            for (var i = 0; i < 6; i++) { host.Frame(); held.Add(Input.GetKey(Key.Up)); }
+            Assert.Equal(new[] { false, true, true, false, false, false }, held);
+        }
+        finally { dir.Delete(recursive: true); }
     }
 }
