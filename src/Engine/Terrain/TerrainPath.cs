@@ -4,12 +4,14 @@ namespace Regolith.Engine;
 
 /// <summary>
 /// The terrain path tool: a chunk of ground from a path of points (left to right, in the object's space).
-/// It fills the ground down to <see cref="FillBottom"/>, lays a surface band along the path and gives the
-/// path an edge collider tagged "Ground". Change the path or the bottom, then <see cref="Rebuild"/>.
+/// It fills the ground down to <see cref="FillBottom"/>, lays a surface band (and a layer of rock, if the look has
+/// one) along the path and gives the path an edge collider tagged "Ground". Change the path or the bottom, then
+/// <see cref="Rebuild"/>.
 /// </summary>
 public sealed class TerrainPath : Component
 {
     private MeshRenderer? _fill;
+    private MeshRenderer? _strata;
     private MeshRenderer? _band;
     private EdgeCollider2D? _edge;
 
@@ -30,7 +32,13 @@ public sealed class TerrainPath : Component
         var fillColors = new[] { Color32.From(look.Fill), Color32.From(Color.Lerp(look.Fill, look.Deep, 0.85f)) };
         _fill ??= Child("Fill", SortingOrder);
         _fill.Mesh = Mesh.FromStrip(Points, MathF.Min(FillBottom, surfaceMin - 1f), fillColors[0], fillColors[1]);
-        _band ??= Child("Band", SortingOrder + 1);
+        if (look.Strata is { } strata)
+        {
+            _strata ??= Child("Strata", SortingOrder + 1);
+            var under = Points.Select(p => p - new Vector2(0, look.StrataDepth)).ToList();
+            _strata.Mesh = TerrainGeometry.Band(under, look.StrataThickness, Color32.From(strata), Color32.From(look.Fill));
+        }
+        _band ??= Child("Band", SortingOrder + 2);
         _band.Mesh = TerrainGeometry.Band(Points, look.BandThickness, Color32.From(look.Highlight), Color32.From(look.Band));
         _edge ??= GameObject.AddComponent<EdgeCollider2D>();
         _edge.Points = Points.ToArray();

@@ -12,7 +12,8 @@ public static class WorldArt
     private const float BackgroundPixelsPerUnit = 16f;
 
     public static TerrainLook Terrain(WorldLook w) =>
-        new(Color.FromHex(w.Deep), Color.FromHex(w.Fill), Color.FromHex(w.Ground), Color.FromHex(w.Highlight));
+        new(Color.FromHex(w.Deep), Color.FromHex(w.Fill), Color.FromHex(w.Ground), Color.FromHex(w.Highlight),
+            Strata: Color.Lerp(Color.FromHex(w.Fill), Color.FromHex(w.Ground), 0.35f));
 
     /// <summary>
     /// The background: a sky that moves with the camera, then far, mid and near silhouettes. Longer worlds get
