@@ -49,14 +49,22 @@ public static class Log
     }
 }
 
-/// <summary>Keeps lines in memory for tests and the in-game overlay.</summary>
+/// <summary>Keeps the latest lines in memory for tests and the in-game overlay; the oldest go past <see cref="Capacity"/>, so hours of play stay small.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
-    private readonly List<LogLine> _lines = new();
+    public const int Capacity = 10_000;
+    private readonly Queue<LogLine> _lines = new();
 
     public IReadOnlyList<LogLine> Lines { get { lock (_lines) return _lines.ToArray(); } }
 
-    public void Write(LogLine line) { lock (_lines) _lines.Add(line); }
+    public void Write(LogLine line)
+    {
+        lock (_lines)
+        {
+            _lines.Enqueue(line);
+            if (_lines.Count > Capacity) _lines.Dequeue();
+        }
+    }
 
     public void Clear() { lock (_lines) _lines.Clear(); }
 

@@ -99,6 +99,16 @@ public class ServiceTests : IDisposable
         GameRandom.Seed(42);
         Assert.Equal(first, Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 100)));
     }
+
+    [Fact]
+    public void TheMemoryLogKeepsTheLatestLinesOnly()
+    {
+        var sink = new MemoryLogSink();
+        for (var i = 0; i < MemoryLogSink.Capacity + 5; i++) sink.Write(new LogLine(LogLevel.Info, i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(MemoryLogSink.Capacity, sink.Lines.Count);
+        Assert.Equal("5", sink.Lines[0].Message);
+        Assert.Equal((MemoryLogSink.Capacity + 4).ToString(System.Globalization.CultureInfo.InvariantCulture), sink.Lines[^1].Message);
+    }
 }
 
 public class VectorJsonTests
