@@ -19,10 +19,10 @@ public static class SkylineShapes
             var y = kind switch
             {
                 "dunes" => 0.45f + 0.3f * MathF.Sin(u * (2 + depth) + seed) + 0.12f * MathF.Sin(u * (5 + depth)),
-                "peaks" => 0.3f + Peaks(x, width, features, 0.9f),
-                "volcanoes" => 0.25f + Cones(x, width, features),
+                "peaks" => 0.3f + Rolling(u, depth, seed) + Peaks(x, width, features, 0.9f),
+                "volcanoes" => 0.25f + Rolling(u, depth, seed) + Cones(x, width, features),
                 "trees" => 0.45f + Canopies(x, width, features) + 0.06f * MathF.Sin(u * 9),
-                "spires" => 0.2f + Peaks(x, width, features, 2.4f) * 1.3f,
+                "spires" => 0.2f + Rolling(u, depth, seed) + Peaks(x, width, features, 2.4f) * 1.3f,
                 "storm" => 0.35f + Mesas(x, width, features),
                 _ => 0.3f + 0.08f * MathF.Sin(u * (3 + depth)) + Craters(x, width, features),
             };
@@ -32,6 +32,10 @@ public static class SkylineShapes
         points.Add(new Vector2(0, 0));
         return points;
     }
+
+    /// <summary>A low swell under the features, so the ground between them never runs as a ruled line.</summary>
+    private static float Rolling(float u, int depth, int seed) =>
+        0.05f * MathF.Sin(u * (3 + depth) + seed) + 0.025f * MathF.Sin(u * (7 + 2 * depth) + 2 * seed);
 
     private static float Wrapped(float x, float center, float width)
     {
