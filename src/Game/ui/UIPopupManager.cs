@@ -22,6 +22,7 @@ public sealed class UIPopupManager : Component
     internal UINewGamePopupController? _newGamePopup;
     private Tween? _backgroundTween;
     private bool _ratePromptDue;
+    private UIPopupController[] _popups = [];
 
     /// <summary>The current popup manager; none, with an error, when the scene has none.</summary>
     public static UIPopupManager? Instance
@@ -37,7 +38,8 @@ public sealed class UIPopupManager : Component
     protected override void Awake()
     {
         _instance = this;
-        foreach (var popup in Popups) popup.OnHideBegin += HideTilt;
+        _popups = new UIPopupController?[] { _lowMoneyPopup, _ratePopup, _talkPopup, _newGamePopup }.OfType<UIPopupController>().ToArray();
+        foreach (var popup in _popups) popup.OnHideBegin += HideTilt;
     }
 
     protected override void Start()
@@ -54,13 +56,12 @@ public sealed class UIPopupManager : Component
     /// <summary>The rating prompt waits until no other popup is open, so it never comes up under a talk dialog.</summary>
     protected override void Update()
     {
-        if (!_ratePromptDue || Popups.Any(p => p.GameObject.ActiveSelf)) return;
+        if (!_ratePromptDue) return;
+        foreach (var popup in _popups)
+            if (popup.GameObject.ActiveSelf) return;
         _ratePromptDue = false;
         ShowRatePopup();
     }
-
-    private IEnumerable<UIPopupController> Popups =>
-        new UIPopupController?[] { _lowMoneyPopup, _ratePopup, _talkPopup, _newGamePopup }.OfType<UIPopupController>();
 
     /// <summary>Shows the low-credits popup for <paramref name="delta"/> missing credits.</summary>
     public void ShowMoneyWarningPopup(long delta) => Show(_lowMoneyPopup, "low-credits", new LowMoneyPopupParameters(delta));
