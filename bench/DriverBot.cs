@@ -5,7 +5,7 @@ using Regolith.Game.Run;
 namespace Regolith.Bench;
 
 /// <summary>Drives like a simple player: full gas, leaning against the nose going up or down too far.</summary>
-public sealed class DriverBot(HeadlessHost host)
+public sealed class DriverBot(GameHost host)
 {
     private Key _leaning = Key.None;
     private bool _boosting;

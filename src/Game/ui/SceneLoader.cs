@@ -10,6 +10,9 @@ namespace Regolith.Game.UI;
 /// </summary>
 public sealed class SceneLoader : Component
 {
+    /// <summary>The start of the log line written when a scene's fade-out is over and it takes input.</summary>
+    public const string ReadyLine = "Scene takes input:";
+
     private static SceneLoader? _instance;
 
     internal string _levelLoaderName = "";
@@ -99,6 +102,7 @@ public sealed class SceneLoader : Component
         yield return FadeOut();
         _loadOperation = null;
         _inProgress = false;
+        Log.Info($"{ReadyLine} {final}");
     }
 
     private IEnumerator FadeIn()
