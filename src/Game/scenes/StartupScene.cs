@@ -33,7 +33,7 @@ public static class StartupScene
         Tools.DeveloperKeys.AddIfDevelopment();
         Splash();
         var loader = new GameObject("Apploader").AddComponent<Apploader>();
-        loader._splashTimeout = 2f;
+        loader._splashTimeout = 0.5f;
         loader._scenesToLoad = ScenesAfterSplash;
     }
 

@@ -97,12 +97,27 @@ public sealed class SceneLoader : Component
         if (useLoader) yield return FadeIn();
         operation.AllowSceneActivation = true;
         yield return operation;
+        CompactWhileHidden();
 
         Time.TimeScale = 1;
         yield return FadeOut();
         _loadOperation = null;
         _inProgress = false;
         Log.Info($"{ReadyLine} {final}");
+    }
+
+    private const long FragmentationToCompact = 32L << 20;
+
+    /// <summary>
+    /// Painting a scene's art leaves gaps in the large-object heap; with the screen covered, one compacting
+    /// collection gives them back before the player can notice the pause.
+    /// </summary>
+    private static void CompactWhileHidden()
+    {
+        var info = GC.GetGCMemoryInfo();
+        if (info.GenerationInfo.Length < 4 || info.GenerationInfo[3].FragmentationAfterBytes < FragmentationToCompact) return;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
     }
 
     private IEnumerator FadeIn()

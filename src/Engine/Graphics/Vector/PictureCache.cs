@@ -1,0 +1,74 @@
+using System.Runtime.InteropServices;
+
+namespace Regolith.Engine;
+
+/// <summary>
+/// Painted pictures kept as raw RGBA files in a folder per version of what paints them, so a returning player's
+/// art is read, not painted again. Files are written off the main thread; folders of other versions are deleted
+/// when the first picture of a new one is written. An unreadable or short file is painted again.
+/// </summary>
+internal sealed class PictureCache(string root, string version)
+{
+    private readonly string _folder = Path.Combine(root, version);
+    private readonly Lock _lock = new();
+    private bool _staleDropped;
+
+    private string FileOf(string key, int width, int height) =>
+        Path.Combine(_folder, $"{Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(key)))}-{width}x{height}.rgba");
+
+    public Pixmap? Read(string key, int width, int height)
+    {
+        var file = FileOf(key, width, height);
+        if (!File.Exists(file)) return null;
+        try
+        {
+            using var stream = File.OpenRead(file);
+            var picture = new Pixmap(width, height);
+            var bytes = MemoryMarshal.AsBytes(picture.Pixels.AsSpan());
+            if (stream.Length != bytes.Length) return null;
+            stream.ReadExactly(bytes);
+            return picture;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cached picture \"{file}\" cannot be read ({e.Message}); painting it again");
+            return null;
+        }
+    }
+
+    /// <summary>Writes a copy of the picture as it is now, in the background.</summary>
+    public void Write(string key, Pixmap picture)
+    {
+        var file = FileOf(key, picture.Width, picture.Height);
+        var bytes = MemoryMarshal.AsBytes(picture.Pixels.AsSpan()).ToArray();
+        Task.Run(() =>
+        {
+            try
+            {
+                DropStale();
+                Directory.CreateDirectory(_folder);
+                // A cache needs no flush to disk: a file cut short is painted again.
+                var temp = $"{file}.{Guid.NewGuid():N}.tmp";
+                File.WriteAllBytes(temp, bytes);
+                File.Move(temp, file, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Picture \"{key}\" cannot be cached in \"{_folder}\": {e.Message}");
+            }
+        });
+    }
+
+    private void DropStale()
+    {
+        lock (_lock)
+        {
+            if (_staleDropped) return;
+            _staleDropped = true;
+            if (!Directory.Exists(root)) return;
+            foreach (var dir in Directory.GetDirectories(root))
+                if (!string.Equals(Path.GetFullPath(dir), Path.GetFullPath(_folder), StringComparison.Ordinal))
+                    Directory.Delete(dir, recursive: true);
+        }
+    }
+}
