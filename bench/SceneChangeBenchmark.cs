@@ -31,7 +31,7 @@ public sealed class SceneChangeBenchmark : IBenchmark
                 var longest = new Samples();
                 foreach (var scene in scenes)
                 {
-                    var (ms, frame) = SceneTrip.Visit(host, scene);
+                    var (ms, frame, _) = SceneTrip.Visit(host, scene);
                     wall.Add(ms);
                     longest.Add(frame);
                     report.Figure($"scene_change.{scene}.{visit}", ms, "ms");

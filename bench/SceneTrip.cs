@@ -12,28 +12,31 @@ namespace Regolith.Bench;
 /// </summary>
 public static class SceneTrip
 {
-    /// <summary>Fade-in and fade-out, doubled when the loader scene comes between.</summary>
-    public static double FadesMs(string scene) => WithLoader(scene) ? 4 * FadeMs : 2 * FadeMs;
-
-    private const double FadeMs = 300;
+    private const double FrameBudgetMs = 1000.0 / 60;
 
     public static bool WithLoader(string scene) => scene.StartsWith("Level_", StringComparison.Ordinal);
 
-    /// <summary>Wall time from the request until the scene takes input, and the longest frame on the way.</summary>
-    public static (double WallMs, double LongestFrameMs) Visit(GameHost host, string scene, Action? perFrame = null)
+    /// <summary>
+    /// Wall time from the request until the scene takes input; the longest frame on the way; and the time frames
+    /// ran over a 60 Hz frame's budget, summed: what the change costs beyond its fades, which take frames anyway.
+    /// </summary>
+    public static (double WallMs, double LongestFrameMs, double OverBudgetMs) Visit(GameHost host, string scene, Action? perFrame = null)
     {
         GameplayContext.Reset();
         var start = Stopwatch.GetTimestamp();
         SceneLoader.Instance.LoadLevel(scene, WithLoader(scene));
         var longest = 0.0;
+        var over = 0.0;
         for (var frames = 0; frames < 100_000; frames++)
         {
             var frameStart = Stopwatch.GetTimestamp();
             host.Frame();
             perFrame?.Invoke();
-            longest = Math.Max(longest, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            var ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            longest = Math.Max(longest, ms);
+            over += Math.Max(0, ms - FrameBudgetMs);
             if (!SceneLoader.Instance.InProgress && host.Loop.Scenes.ActiveScene.Name == scene) break;
         }
-        return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, longest);
+        return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, longest, over);
     }
 }

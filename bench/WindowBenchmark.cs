@@ -12,7 +12,7 @@ namespace Regolith.Bench;
 /// data folder, each in a fresh process: the title, then every scene through the scene loader twice (first
 /// visits and later ones), levels driven by the bot for a few seconds uncapped. Reports the main thread's CPU per
 /// level frame split into the game's own work, the submission to raylib and the present; scene changes beyond
-/// their fades; resident memory sampled every frame and the kernel's high-water mark, against 250 MB.
+/// their fades (frames at 60 Hz, the time they ran over a frame's budget summed) and their longest frame; resident memory sampled every frame and the kernel's high-water mark, against 250 MB.
 /// </summary>
 public sealed class WindowBenchmark : IBenchmark
 {
@@ -91,10 +91,11 @@ public sealed class WindowBenchmark : IBenchmark
             var longest = new Samples();
             foreach (var scene in PlayerScenes.AfterStartup())
             {
-                var (wall, frame) = SceneTrip.Visit(host, scene, SampleMemory);
-                beyond.Add(wall - SceneTrip.FadesMs(scene));
+                var (_, frame, over) = SceneTrip.Visit(host, scene, SampleMemory);
+                beyond.Add(over);
                 longest.Add(frame);
-                report.Figure($"{prefix}.scene.{scene}.{visit}.beyond_fades", wall - SceneTrip.FadesMs(scene), "ms");
+                report.Figure($"{prefix}.scene.{scene}.{visit}.beyond_fades", over, "ms");
+                report.Figure($"{prefix}.scene.{scene}.{visit}.longest_frame", frame, "ms");
                 var level = scene.StartsWith("Level_", StringComparison.Ordinal);
                 Application.TargetFrameRate = 0; // uncapped: the frame's own cost, not the wait for the next one
                 Stay(host, level ? DriveSeconds : MenuSeconds, level, level ? split : scene == HangarMenuScene.Name ? hangar : null, timed, SampleMemory);

@@ -133,6 +133,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend
         if (texture.Mipmaps) RL.GenTextureMipmaps(ref gpu);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         RL.SetTextureFilter(gpu, ToFilter(texture));
+        texture.ReleasePixels();
         return gpu;
     }
 

@@ -1,15 +1,22 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Regolith.Engine;
 
 /// <summary>
 /// Sprites the game paints in code, made once per key and kept for the whole run (in the shared atlas).
+/// Pictures can be painted ahead on worker threads (<see cref="PaintAhead"/>); they are packed into the atlas
+/// only when asked for, in the order asked, so the atlas comes out the same either way.
 /// </summary>
 public static class Sprites
 {
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    // Pictures painted (or being painted) but not yet packed: a worker and the main thread never paint one twice.
+    private static readonly ConcurrentDictionary<string, Lazy<Pixmap>> Painted = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
     private static PictureCache? _disk;
+    [ThreadStatic] private static bool _paintingAhead;
+    private static readonly Texture Placeholder = new(new Pixmap(1, 1), name: "painted ahead");
 
     /// <summary>The atlas that <see cref="Get"/> packs into.</summary>
     public static SpriteAtlas Shared { get; } = new("shared");
@@ -24,25 +31,59 @@ public static class Sprites
     }
 
     /// <summary>
+    /// Runs <paramref name="ask"/> on a worker thread: the sprites it asks for are painted there and wait to be
+    /// packed when the game asks for them (what it gets back meanwhile are stand-ins of the right size).
+    /// </summary>
+    public static Task PaintAhead(Action ask) => Task.Run(() =>
+    {
+        _paintingAhead = true;
+        try { ask(); }
+        catch (Exception e) { Log.Exception(e, "Painting ahead"); }
+        finally { _paintingAhead = false; }
+    });
+
+    /// <summary>
     /// The sprite under <paramref name="key"/>; the first call paints it on a <paramref name="width"/>×<paramref name="height"/>
     /// transparent picture with <paramref name="paint"/>.
     /// </summary>
     public static Sprite Get(string key, int width, int height, Action<VectorCanvas> paint, Vector2? pivot = null,
         float pixelsPerUnit = 100f, Vector4 border = default)
     {
+        if (Cache.TryGetValue(key, out var cached)) return cached;
+        var painting = Painted.GetOrAdd(key, _ => new Lazy<Pixmap>(() => PaintPicture(key, width, height, paint)));
+        if (_paintingAhead)
+        {
+            _ = painting.Value;
+            if (Cache.ContainsKey(key)) Painted.TryRemove(key, out _); // packed meanwhile
+            return new Sprite(Placeholder, new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key);
+        }
+        Pixmap picture;
+        try { picture = painting.Value; }
+        catch
+        {
+            Painted.TryRemove(key, out _);
+            throw;
+        }
         lock (Gate)
         {
-            if (Cache.TryGetValue(key, out var cached)) return cached;
-            var picture = _disk?.Read(key, width, height);
-            if (picture == null)
+            if (!Cache.TryGetValue(key, out cached))
             {
-                picture = new Pixmap(width, height);
-                paint(new VectorCanvas(picture));
-                _disk?.Write(key, picture);
+                cached = Shared.Add(picture, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key);
+                Cache[key] = cached;
             }
-            var sprite = Shared.Add(picture, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key);
-            Cache[key] = sprite;
-            return sprite;
+            // Only once it is cached: a worker asking from now on finds it there and paints nothing.
+            Painted.TryRemove(key, out _);
+            return cached;
         }
+    }
+
+    private static Pixmap PaintPicture(string key, int width, int height, Action<VectorCanvas> paint)
+    {
+        var disk = _disk;
+        if (disk?.Read(key, width, height) is { } cached) return cached;
+        var picture = new Pixmap(width, height);
+        paint(new VectorCanvas(picture));
+        disk?.Write(key, picture);
+        return picture;
     }
 }
