@@ -1,12 +1,14 @@
 using System.Reflection;
 using Regolith.Engine;
 using Regolith.Game.Data;
+using Regolith.Game.Templates;
 
 namespace Regolith.Game.Art;
 
 /// <summary>
-/// The art of the menus and the story painted on worker threads from the start-up on, so that a first visit
-/// only packs what is ready instead of stalling on the painter (the story's backdrops take the longest).
+/// The art of the menus, the story, the hangar and the levels' skies painted on worker threads from the
+/// start-up on (into the disk cache), so that a first visit reads what is ready instead of stalling on the
+/// painter. Only in a window: headless runs paint as they go, on one thread, as tests expect.
 /// </summary>
 internal static class ArtAhead
 {
@@ -14,6 +16,7 @@ internal static class ArtAhead
 
     public static void Start()
     {
+        if (GameLoop.Current.Headless) return;
         foreach (var sheet in Sheets)
             foreach (var property in sheet.GetProperties(BindingFlags.Public | BindingFlags.Static))
                 if (property.PropertyType == typeof(Sprite)) Sprites.PaintAhead(() => property.GetValue(null));
@@ -22,5 +25,18 @@ internal static class ArtAhead
             for (var i = 0; i < StoryArt.Worlds.Length; i++) _ = StoryArt.World(i);
             foreach (var type in Enum.GetValues<UpgradeType>()) _ = UpgradeIconArt.Icon(type);
         });
+        // Assets are read here, on the main thread; the workers only paint.
+        foreach (var level in LevelSettings.Instance.LevelsInfo)
+        {
+            var look = WorldLooks.For(level.Id);
+            var stretches = Assets.Load<LevelLayout>("Levels/" + level.Id) is { } layout ? WorldArt.Stretches(layout.Finish.X) : 1;
+            Sprites.PaintAhead(() => LevelCardArt.Picture(look));
+            Sprites.PaintAhead(() => HangarArt.PaintAhead(look));
+            for (var k = 0; k < stretches; k++)
+            {
+                var stretch = k;
+                Sprites.PaintAhead(() => WorldArt.LayerPictures(look, stretch));
+            }
+        }
     }
 }

@@ -16,6 +16,8 @@ internal sealed class PictureCache(string root, string version)
     private string FileOf(string key, int width, int height) =>
         Path.Combine(_folder, $"{Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(key)))}-{width}x{height}.rgba");
 
+    public bool Has(string key, int width, int height) => File.Exists(FileOf(key, width, height));
+
     public Pixmap? Read(string key, int width, int height)
     {
         var file = FileOf(key, width, height);
@@ -36,27 +38,35 @@ internal sealed class PictureCache(string root, string version)
         }
     }
 
-    /// <summary>Writes a copy of the picture as it is now, in the background.</summary>
-    public void Write(string key, Pixmap picture)
+    /// <summary>Writes the picture as it is now: a copy in the background, or itself before returning.</summary>
+    public void Write(string key, Pixmap picture, bool now)
     {
         var file = FileOf(key, picture.Width, picture.Height);
-        var bytes = MemoryMarshal.AsBytes(picture.Pixels.AsSpan()).ToArray();
-        Task.Run(() =>
+        var bytes = MemoryMarshal.AsBytes(picture.Pixels.AsSpan());
+        if (now)
         {
-            try
-            {
-                DropStale();
-                Directory.CreateDirectory(_folder);
-                // A cache needs no flush to disk: a file cut short is painted again.
-                var temp = $"{file}.{Guid.NewGuid():N}.tmp";
-                File.WriteAllBytes(temp, bytes);
-                File.Move(temp, file, overwrite: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Picture \"{key}\" cannot be cached in \"{_folder}\": {e.Message}");
-            }
-        });
+            Store(key, file, bytes);
+            return;
+        }
+        var copy = bytes.ToArray();
+        Task.Run(() => Store(key, file, copy));
+    }
+
+    private void Store(string key, string file, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            DropStale();
+            Directory.CreateDirectory(_folder);
+            // A cache needs no flush to disk: a file cut short is painted again.
+            var temp = $"{file}.{Guid.NewGuid():N}.tmp";
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Picture \"{key}\" cannot be cached in \"{_folder}\": {e.Message}");
+        }
     }
 
     private void DropStale()

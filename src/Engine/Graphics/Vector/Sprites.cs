@@ -31,8 +31,9 @@ public static class Sprites
     }
 
     /// <summary>
-    /// Runs <paramref name="ask"/> on a worker thread: the sprites it asks for are painted there and wait to be
-    /// packed when the game asks for them (what it gets back meanwhile are stand-ins of the right size).
+    /// Runs <paramref name="ask"/> on a worker thread: the sprites it asks for are painted there (what it gets back
+    /// are stand-ins of the right size). With a disk cache the pictures wait on disk, not in memory; pictures
+    /// already there or already packed are skipped.
     /// </summary>
     public static Task PaintAhead(Action ask) => Task.Run(() =>
     {
@@ -50,20 +51,13 @@ public static class Sprites
         float pixelsPerUnit = 100f, Vector4 border = default)
     {
         if (Cache.TryGetValue(key, out var cached)) return cached;
-        var painting = Painted.GetOrAdd(key, _ => new Lazy<Pixmap>(() => PaintPicture(key, width, height, paint)));
         if (_paintingAhead)
         {
-            _ = painting.Value;
-            if (Cache.ContainsKey(key)) Painted.TryRemove(key, out _); // packed meanwhile
+            Ahead(key, width, height, paint);
             return new Sprite(Placeholder, new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key);
         }
-        Pixmap picture;
-        try { picture = painting.Value; }
-        catch
-        {
-            Painted.TryRemove(key, out _);
-            throw;
-        }
+        var picture = Painted.TryGetValue(key, out var painting) ? Finish(painting, key) : null;
+        picture ??= Paint(key, width, height, paint, writeNow: false);
         lock (Gate)
         {
             if (!Cache.TryGetValue(key, out cached))
@@ -71,19 +65,39 @@ public static class Sprites
                 cached = Shared.Add(picture, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key);
                 Cache[key] = cached;
             }
-            // Only once it is cached: a worker asking from now on finds it there and paints nothing.
             Painted.TryRemove(key, out _);
             return cached;
         }
     }
 
-    private static Pixmap PaintPicture(string key, int width, int height, Action<VectorCanvas> paint)
+    private static void Ahead(string key, int width, int height, Action<VectorCanvas> paint)
+    {
+        var disk = _disk;
+        if (disk != null && disk.Has(key, width, height)) return;
+        var painting = Painted.GetOrAdd(key, _ => new Lazy<Pixmap>(() => Paint(key, width, height, paint, writeNow: true)));
+        _ = painting.Value;
+        // Written to disk, it waits there; the game reads it when it asks.
+        if (disk != null || Cache.ContainsKey(key)) Painted.TryRemove(new KeyValuePair<string, Lazy<Pixmap>>(key, painting));
+    }
+
+    /// <summary>The picture a worker is painting or has painted; none when that failed (the caller paints it).</summary>
+    private static Pixmap? Finish(Lazy<Pixmap> painting, string key)
+    {
+        try { return painting.Value; }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Painting \"{key}\" ahead");
+            return null;
+        }
+    }
+
+    private static Pixmap Paint(string key, int width, int height, Action<VectorCanvas> paint, bool writeNow)
     {
         var disk = _disk;
         if (disk?.Read(key, width, height) is { } cached) return cached;
         var picture = new Pixmap(width, height);
         paint(new VectorCanvas(picture));
-        disk?.Write(key, picture);
+        disk?.Write(key, picture, writeNow);
         return picture;
     }
 }
