@@ -111,6 +111,7 @@ public sealed class WindowBenchmark : IBenchmark
         report.Figure($"{prefix}.rss_peak", peak, "MB");
         report.Figure($"{prefix}.rss_end", ProcessMemory.ResidentMb(), "MB");
         report.Figure($"{prefix}.gc_committed_max", committed.Max, "MB");
+        report.Figure($"{prefix}.managed_live_end", GC.GetTotalMemory(forceFullCollection: true) / 1048576.0, "MB");
         report.Note($"{prefix}: RSS goal <= {MemoryGoalMb} MB at every moment {(peak <= MemoryGoalMb ? "met" : "missed")}");
     }
 
