@@ -6,17 +6,29 @@ using Regolith.Game.Templates;
 namespace Regolith.Game.Art;
 
 /// <summary>
-/// The art of the menus, the story, the hangar and the levels' skies painted on worker threads from the
-/// start-up on (into the disk cache), so that a first visit reads what is ready instead of stalling on the
-/// painter. Only in a window: headless runs paint as they go, on one thread, as tests expect.
+/// The art of the menus, the story, the hangar and the levels' skies painted on worker threads once the
+/// splash is on screen (into the disk cache), so that a first visit reads what is ready instead of stalling on
+/// the painter. Only in a window: headless runs paint as they go, on one thread, as tests expect.
 /// </summary>
 internal static class ArtAhead
 {
-    private static readonly Type[] Sheets = [typeof(StoryArt), typeof(UiArt), typeof(MenuArt), typeof(PopupArt), typeof(HudArt)];
+    private static readonly Type[] Sheets = [typeof(UiArt), typeof(MenuArt), typeof(PopupArt), typeof(StoryArt), typeof(HudArt)];
 
-    public static void Start()
+    /// <summary>After the first frame: sooner would take cores from the start-up, which the player sees.</summary>
+    public static void StartAfterFirstFrame()
     {
-        if (GameLoop.Current.Headless) return;
+        var loop = GameLoop.Current;
+        if (loop.Headless) return;
+        void Start()
+        {
+            loop.FrameDrawn -= Start;
+            PaintAll();
+        }
+        loop.FrameDrawn += Start;
+    }
+
+    private static void PaintAll()
+    {
         foreach (var sheet in Sheets)
             foreach (var property in sheet.GetProperties(BindingFlags.Public | BindingFlags.Static))
                 if (property.PropertyType == typeof(Sprite)) Sprites.PaintAhead(() => property.GetValue(null));

@@ -20,7 +20,7 @@ public static class StartupScene
 
     public static void Build(Scene scene)
     {
-        ArtAhead.Start();
+        ArtAhead.StartAfterFirstFrame();
         new GameObject("ProgressManager").AddComponent<ProgressManager>();
         new GameObject("AppStat").AddComponent<AppStat>();
         SoundManagerTemplate.Create(LevelSettings.Instance.LevelsInfo.Select(l => l.SceneName));

@@ -31,17 +31,35 @@ public static class Sprites
     }
 
     /// <summary>
-    /// Runs <paramref name="ask"/> on a worker thread: the sprites it asks for are painted there (what it gets back
-    /// are stand-ins of the right size). With a disk cache the pictures wait on disk, not in memory; pictures
-    /// already there or already packed are skipped.
+    /// Runs <paramref name="ask"/> on one of a few low-priority worker threads: the sprites it asks for are
+    /// painted there (what it gets back are stand-ins of the right size). With a disk cache the pictures wait on
+    /// disk, not in memory; pictures already there or already packed are skipped.
     /// </summary>
-    public static Task PaintAhead(Action ask) => Task.Run(() =>
+    public static void PaintAhead(Action ask)
+    {
+        AheadQueue.Add(ask);
+        lock (Gate)
+        {
+            if (_aheadWorkers >= AheadWorkerCount) return;
+            _aheadWorkers++;
+        }
+        new Thread(PaintAheadLoop) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Painting ahead" }.Start();
+    }
+
+    // A few threads, not the pool: the pool's cores belong to the start-up and to the sounds.
+    private static readonly int AheadWorkerCount = Math.Max(1, Environment.ProcessorCount / 4);
+    private static readonly BlockingCollection<Action> AheadQueue = new();
+    private static int _aheadWorkers;
+
+    private static void PaintAheadLoop()
     {
         _paintingAhead = true;
-        try { ask(); }
-        catch (Exception e) { Log.Exception(e, "Painting ahead"); }
-        finally { _paintingAhead = false; }
-    });
+        foreach (var ask in AheadQueue.GetConsumingEnumerable())
+        {
+            try { ask(); }
+            catch (Exception e) { Log.Exception(e, "Painting ahead"); }
+        }
+    }
 
     /// <summary>
     /// The sprite under <paramref name="key"/>; the first call paints it on a <paramref name="width"/>×<paramref name="height"/>
