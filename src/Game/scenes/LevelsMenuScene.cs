@@ -15,6 +15,11 @@ public static class LevelsMenuScene
 
     public static void Build(Scene scene)
     {
+        if (Data.LevelSettings.Instance.LevelsInfo.Count == 0)
+        {
+            ContentProblemScreen.Build(ContentProblemScreen.CatalogMessage);
+            return;
+        }
         var canvas = UiKit.Canvas("LevelsMenu");
         var root = canvas.RectTransform;
         UiKit.Picture(UiKit.Stretched(root, "Backdrop"), TitleArt.Picture, new Color(0.55f, 0.55f, 0.65f)).Type = ImageType.Simple;
