@@ -20,6 +20,7 @@ internal sealed record LaunchOptions
     public double ScreenshotAt { get; init; } = 2;
     public string? LogFile { get; init; }
     public string? ExportSounds { get; init; }
+    public string? ExportIcon { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 }
@@ -44,6 +45,7 @@ internal static class CommandLine
           --dev                  developer tools (frame-time overlay, cheats)
           --window WxH           window size in pixels (default 1280x720)
           --export-sounds DIR    write every sound and music clip to WAV files in DIR and exit
+          --export-icon FILE     write the game's icon to a PNG file and exit
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -77,6 +79,7 @@ internal static class CommandLine
                 "--screenshot-at" => o with { ScreenshotAt = Seconds() },
                 "--log" => o with { LogFile = Value() },
                 "--export-sounds" => o with { ExportSounds = Value() },
+                "--export-icon" => o with { ExportIcon = Value() },
                 "--window" => WindowSize(o, Value()),
                 _ => throw new UsageException($"unknown option \"{flag}\""),
             };

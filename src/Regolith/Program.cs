@@ -1,5 +1,7 @@
 using Regolith.Engine;
 using Regolith.Game;
+using Regolith.Engine.Backends.Raylib;
+using Regolith.Game.Art;
 using Regolith.Game.Audio;
 
 namespace Regolith;
@@ -19,6 +21,7 @@ internal static class Program
         if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
         if (options.Version) { Console.WriteLine($"Regolith {Application.Version}"); return 0; }
         if (options.ExportSounds is { } dir) return ExportSounds(dir);
+        if (options.ExportIcon is { } icon) return RaylibImages.SavePng(AppIcon.Paint(), icon) ? 0 : 1;
         return Run(options);
     }
 
@@ -45,6 +48,7 @@ internal static class Program
             InputScript = options.InputScript,
             Width = options.Width,
             Height = options.Height,
+            Icon = AppIcon.Paint(),
         };
 
         GameHost host;

@@ -16,4 +16,6 @@ public sealed class HostOptions
     public IReadOnlyList<InputScriptEvent> InputScript { get; init; } = [];
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>The window's icon; none keeps the system's.</summary>
+    public Pixmap? Icon { get; init; }
 }

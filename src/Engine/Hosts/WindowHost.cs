@@ -19,6 +19,7 @@ public sealed class WindowHost : GameHost
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
         RL.InitWindow(options.Width, options.Height, "Regolith");
         RL.SetWindowMinSize(320, 240);
+        if (options.Icon is { } icon) RaylibImages.SetWindowIcon(icon);
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Loop.Graphics = new RaylibGraphics();
         OpenAudio();
