@@ -14,9 +14,9 @@ namespace Regolith.Game.Tests.Run;
 public sealed class LevelFixture : IDisposable
 {
     public LevelFixture(string levelId = "Level_01", Action<ProgressManager>? prepare = null, int width = 1280, int height = 720,
-        IWindowSystem? window = null, IDisplayWakeLock? wakeLock = null)
+        IWindowSystem? window = null, IDisplayWakeLock? wakeLock = null, string? dataDir = null)
     {
-        Game = new GameTestHost(assetsRoot: GameTestHost.ShippedAssets, window: window, wakeLock: wakeLock);
+        Game = new GameTestHost(dataDir, GameTestHost.ShippedAssets, window: window, wakeLock: wakeLock);
         Screen.SetSize(width, height);
         GameSetup.Install(Game.Loop);
         Game.Loop.Scenes.Register("LevelsMenu", _ => { });
