@@ -68,13 +68,17 @@ public static class ControlBindings
     }
 
     /// <summary>The other actions that share a key or the gamepad control with this one.</summary>
-    public static IReadOnlyList<ControlAction> ConflictsOf(ControlAction action)
-    {
-        var keys = KeysOf(action).Where(k => k != Key.None).Select(Canonical).ToHashSet();
-        var pad = PadOf(action);
-        return Actions.Where(other => other != action
-            && (PadOf(other) == pad || KeysOf(other).Any(k => k != Key.None && keys.Contains(Canonical(k))))).ToList();
-    }
+    public static IReadOnlyList<ControlAction> ConflictsOf(ControlAction action) =>
+        Actions.Where(other => other != action
+            && (PadOf(other) == PadOf(action) || KeysOf(action).Any(k => k != Key.None && Bound(other, k)))).ToList();
+
+    /// <summary>Another action is bound to this key (or its twin) too.</summary>
+    public static bool KeyShared(ControlAction action, Key key) =>
+        key != Key.None && Actions.Any(other => other != action && Bound(other, key));
+
+    public static bool PadShared(ControlAction action) => Actions.Any(other => other != action && PadOf(other) == PadOf(action));
+
+    private static bool Bound(ControlAction action, Key key) => KeysOf(action).Any(k => k != Key.None && Canonical(k) == Canonical(key));
 
     /// <summary>Any of the action's keys (or a twin of one) went down this frame.</summary>
     public static bool KeyDown(ControlAction action) => AnyKey(action, Input.GetKeyDown);

@@ -70,5 +70,8 @@ public readonly record struct PadControl(string Name)
         _ => ("", Name),
     };
 
+    /// <summary>The control's name on the Controls page.</summary>
+    public string Named => Shown is ("stick", var arrow) ? "Stick " + arrow : Shown.Caption;
+
     public override string ToString() => Name;
 }
