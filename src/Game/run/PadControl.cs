@@ -71,7 +71,7 @@ public readonly record struct PadControl(string Name)
     };
 
     /// <summary>The control's name on the Controls page.</summary>
-    public string Named => Shown is ("stick", var arrow) ? "Stick " + arrow : Shown.Caption;
+    public string Named => Shown is ("stick", var arrow) ? "L " + arrow : Shown.Caption;
 
     public override string ToString() => Name;
 }

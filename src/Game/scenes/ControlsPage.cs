@@ -15,9 +15,8 @@ public static class ControlsPage
 
     public static GameObject Build(RectTransform root, Action back)
     {
-        var panel = UiKit.Rect(root, "ControlsPage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 640), new Vector2(0.5f, 0.5f));
-        UiKit.Panel(panel);
-        var page = panel.GameObject.AddComponent<UIControlsPage>();
+        var (pageObject, panel) = Page(root, "ControlsPage", new Vector2(960, 640));
+        var page = pageObject.AddComponent<UIControlsPage>();
         Heading(panel, "ControlsTitle");
         Label(panel, "KeyboardHeading", "ControlsKeyboard", new Vector2(300, -92), 312, TextAnchor.MiddleCenter);
         Label(panel, "GamepadHeading", "ControlsGamepad", new Vector2(636, -92), 156, TextAnchor.MiddleCenter);
@@ -40,8 +39,18 @@ public static class ControlsPage
         var bottom = new Vector2(0.5f, 0);
         UiKit.SimpleButton(panel, "ControlsResetButton", bottom, new Vector2(-170, 24), new Vector2(280, 56), "ControlsReset", page.ResetToDefaults, UiArt.Body);
         UiKit.SimpleButton(panel, "ControlsBackButton", bottom, new Vector2(170, 24), new Vector2(220, 56), "TitleBack", back, UiArt.Body);
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
+        pageObject.SetActive(false);
+        return pageObject;
+    }
+
+    /// <summary>A page over the dimmed title: the dimmer holds the page's component, the panel its widgets.</summary>
+    internal static (GameObject Page, RectTransform Panel) Page(RectTransform root, string name, Vector2 size)
+    {
+        var dimmer = UiKit.Dimmer(root, name);
+        dimmer.Color = new Color(0, 0, 0, 0.6f);
+        var panel = UiKit.Rect(dimmer.RectTransform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
+        UiKit.Panel(panel);
+        return (dimmer.GameObject, panel);
     }
 
     internal static void Heading(RectTransform panel, string key)

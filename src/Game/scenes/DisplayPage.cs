@@ -11,9 +11,8 @@ public static class DisplayPage
 {
     public static GameObject Build(RectTransform root, Action back)
     {
-        var panel = UiKit.Rect(root, "DisplayPage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 420), new Vector2(0.5f, 0.5f));
-        UiKit.Panel(panel);
-        var page = panel.GameObject.AddComponent<UIDisplayPage>();
+        var (pageObject, panel) = ControlsPage.Page(root, "DisplayPage", new Vector2(760, 420));
+        var page = pageObject.AddComponent<UIDisplayPage>();
         ControlsPage.Heading(panel, "DisplayTitle");
         page._fullScreen = Row(panel, "FullScreen", "DisplayFullScreen", 0, page.ToggleFullScreen);
         page._vSync = Row(panel, "VSync", "DisplayVSync", 1, page.ToggleVSync);
@@ -21,8 +20,8 @@ public static class DisplayPage
         var note = UiKit.LocalizedText(panel, "WindowNote", "DisplayWindowNote", 18, TextAnchor.MiddleLeft, UiArt.Body.WithAlpha(0.8f));
         note.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(48, -300), new Vector2(-96, 30));
         UiKit.SimpleButton(panel, "DisplayBackButton", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(220, 56), "TitleBack", back, UiArt.Body);
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
+        pageObject.SetActive(false);
+        return pageObject;
     }
 
     private static Label Row(RectTransform panel, string name, string key, int row, Action change)
