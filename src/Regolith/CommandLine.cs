@@ -23,6 +23,7 @@ internal sealed record LaunchOptions
     public string? ExportIcon { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    public bool WindowGiven { get; init; }
 }
 
 /// <summary>Reads the flags; any problem is a <see cref="UsageException"/> naming it.</summary>
@@ -93,7 +94,7 @@ internal static class CommandLine
         var parts = value.Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 320 and <= 8192 && h is >= 240 and <= 8192)
-            return o with { Width = w, Height = h };
+            return o with { Width = w, Height = h, WindowGiven = true };
         throw new UsageException($"--window needs WIDTHxHEIGHT in pixels, got \"{value}\"");
     }
 

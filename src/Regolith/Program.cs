@@ -49,6 +49,7 @@ internal static class Program
             Width = options.Width,
             Height = options.Height,
             Icon = AppIcon.Paint(),
+            WindowSizeGiven = options.WindowGiven,
         };
 
         GameHost host;

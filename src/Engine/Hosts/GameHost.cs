@@ -56,7 +56,7 @@ public abstract class GameHost : IDisposable
     /// <summary>Hands the window to the display settings, which drive it from now on (size, full screen, frame rate).</summary>
     protected void AttachWindow(IWindowSystem window)
     {
-        Display.Attach(window);
+        Display.Attach(window, rememberedPlace: !_options.WindowSizeGiven);
         Loop.PollInput += Display.Poll;
     }
 

@@ -29,11 +29,11 @@ public sealed class WindowDisplay
     public int? FrameRateCap => _settings.HasKey(FrameRateCapKey) && FrameRateCaps.Contains(_settings.GetInt(FrameRateCapKey))
         ? _settings.GetInt(FrameRateCapKey) : null;
 
-    /// <summary>Takes over a freshly opened window: the remembered place, size, sync and full screen.</summary>
-    public void Attach(IWindowSystem window)
+    /// <summary>Takes over a freshly opened window: the remembered place and size (unless asked not to), sync and full screen.</summary>
+    public void Attach(IWindowSystem window, bool rememberedPlace = true)
     {
         _window = window;
-        if (WindowPlacement.TryParse(_settings.GetString(WindowKey), out var saved))
+        if (rememberedPlace && WindowPlacement.TryParse(_settings.GetString(WindowKey), out var saved))
         {
             var placed = WindowPlacement.Clamp(saved, window.Monitors);
             window.SetSize((int)placed.Width, (int)placed.Height);
