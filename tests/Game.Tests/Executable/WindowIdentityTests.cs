@@ -18,7 +18,7 @@ public class WindowIdentityTests
         var file = folder.File("regolith.png");
         Assert.Equal(0, Program.Main(["--export-icon", file]));
         var png = File.ReadAllBytes(file);
-        Assert.Equal("\x89PNG"u8.ToArray(), png[..4]);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
         Assert.Equal(AppIcon.Size, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
         Assert.Equal(AppIcon.Size, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
     }
