@@ -46,7 +46,7 @@ internal static class CommandLine
           --dev                  developer tools (frame-time overlay, cheats)
           --window WxH           window size in pixels (default 1280x720)
           --export-sounds DIR    write every sound and music clip to WAV files in DIR and exit
-          --export-icon FILE     write the game's icon to a PNG file and exit
+          --export-icon FILE     write the game's icon to a PNG (or .ico) file and exit
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)

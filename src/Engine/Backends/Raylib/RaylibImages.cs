@@ -17,6 +17,35 @@ public static class RaylibImages
         return written;
     }
 
+    /// <summary>
+    /// Writes a Windows icon file: one PNG image in an ICO container (read since Windows Vista); false (and a
+    /// warning) when it cannot be written.
+    /// </summary>
+    public static bool SaveIco(Pixmap picture, string path)
+    {
+        var png = Path.ChangeExtension(path, ".ico.png");
+        if (!SavePng(picture, png)) return false;
+        try
+        {
+            var image = File.ReadAllBytes(png);
+            using var ico = new BinaryWriter(File.Create(path));
+            ico.Write((ushort)0); ico.Write((ushort)1); ico.Write((ushort)1);
+            // Width and height 0 mean 256.
+            ico.Write((byte)(picture.Width % 256)); ico.Write((byte)(picture.Height % 256));
+            ico.Write((byte)0); ico.Write((byte)0);
+            ico.Write((ushort)1); ico.Write((ushort)32);
+            ico.Write(image.Length); ico.Write(6 + 16);
+            ico.Write(image);
+            return true;
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Icon \"{path}\" could not be written: {e.Message}");
+            return false;
+        }
+        finally { File.Delete(png); }
+    }
+
     internal static void SetWindowIcon(Pixmap picture) => With(picture, image => { RL.SetWindowIcon(image); return true; });
 
     private static unsafe bool With(Pixmap picture, Func<Image, bool> use)
