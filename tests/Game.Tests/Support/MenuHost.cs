@@ -61,6 +61,12 @@ public sealed class MenuHost : IDisposable
 
     public string ActiveScene => Game.Loop.Scenes.ActiveScene.Name;
 
+    /// <summary>Taps Enter through a first run's tutorial, as a keyboard player does, until it is gone.</summary>
+    public void PassTutorial()
+    {
+        for (var i = 0; i < 10 && GameObject.FindObjectOfType<UITutorialController>() is { IsDestroyed: false }; i++) Host.Tap(Key.Enter);
+    }
+
     public static T Find<T>(string objectName) where T : class =>
         FindIn<T>(objectName) ?? throw new InvalidOperationException($"No {typeof(T).Name} on \"{objectName}\"");
 
