@@ -21,11 +21,16 @@ public sealed class MenuHost : IDisposable
         : this(levels, editAssets)
     {
         var manager = Game.StartProgress();
-        if (dialogsRead)
-            foreach (var level in LevelSettings.Instance.LevelsInfo)
-                foreach (var key in new[] { level.DialogPrevLocalizationKey, level.DialogGarageLocalizationKey, level.DialogPostLocalizationKey })
-                    manager.SetInt(key + "Dialog", 1);
+        if (dialogsRead) MarkDialogsRead(manager);
         progress?.Invoke(manager);
+    }
+
+    /// <summary>Every level's story dialogs count as read.</summary>
+    public static void MarkDialogsRead(ProgressManager manager)
+    {
+        foreach (var level in LevelSettings.Instance.LevelsInfo)
+            foreach (var key in new[] { level.DialogPrevLocalizationKey, level.DialogGarageLocalizationKey, level.DialogPostLocalizationKey })
+                manager.SetInt(key + "Dialog", 1);
     }
 
     private MenuHost(int? levels, Action<string>? editAssets, string? dataDir = null)
