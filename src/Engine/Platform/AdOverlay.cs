@@ -59,9 +59,19 @@ public sealed class AdOverlay : Component
         return false;
     }
 
-    private static Rect SkipArea => new(Screen.Width - 300, Screen.Height - 90, 300, 90);
+    private float SkipTextSize => Screen.Height / 28f;
 
-    private static bool SkipClicked()
+    /// <summary>The corner that takes the skip click: wide enough for the prompt in any language.</summary>
+    private Rect SkipArea
+    {
+        get
+        {
+            var width = MathF.Max(300, Gui.Measure(_texts.Skip, SkipTextSize).X + 88);
+            return new Rect(Screen.Width - width, Screen.Height - 90, width, 90);
+        }
+    }
+
+    private bool SkipClicked()
     {
         var pointer = Input.GetPointer(0);
         return pointer.Down && SkipArea.Contains(pointer.Position);
@@ -86,7 +96,7 @@ public sealed class AdOverlay : Component
         {
             var area = SkipArea;
             Gui.Box(new Rect(area.X + 20, area.Y + 16, area.Width - 44, area.Height - 36), new Color(1f, 1f, 1f, 0.15f));
-            Gui.Label(new Vector2(area.X + 44, area.Y + 28), _texts.Skip, h / 28f, Color.White);
+            Gui.Label(new Vector2(area.X + 44, area.Y + 28), _texts.Skip, SkipTextSize, Color.White);
         }
     }
 
