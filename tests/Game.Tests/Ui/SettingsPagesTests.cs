@@ -40,6 +40,17 @@ public class SettingsPagesTests
         Assert.Equal([Key.Down, Key.S], ControlBindings.KeysOf(ControlAction.Brake));
         Assert.Equal("", GameObject.Find("BrakeShared")!.GetComponent<Label>()!.Text);
 
+        // Keyboard alone: Enter on the focused slot listens, the next key binds it and the focus stays put.
+        var navigator = GameObject.FindObjectOfType<FocusNavigator>()!;
+        var gasKey = GameObject.Find("GasKey1")!.GetComponent<Button>()!;
+        navigator.Focus(gasKey);
+        menu.Host.Tap(Key.Enter);
+        Assert.Equal("Press a key", Caption("GasKey1"));
+        menu.Host.Tap(Key.Down);
+        menu.Game.Step();
+        Assert.Equal(Key.Down, ControlBindings.KeysOf(ControlAction.Gas)[0]);
+        Assert.Same(gasKey, navigator.Focused);
+
         menu.Host.Tap(Key.Escape);
         menu.Game.Step();
         Assert.False(page.GameObject.ActiveSelf);
