@@ -83,6 +83,20 @@ public class MenuLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public void TheTalkDialogOverTheLevelSelectionIsAllOnTheScreen(int width, int height)
+    {
+        using var menu = new MenuHost(progress: p => p.OpenNextLevel(), dialogsRead: false);
+        Screen.SetSize(width, height);
+        menu.Open(LevelsMenuScene.Name);
+        menu.Game.Test.RunSeconds(1);
+        foreach (var name in new[] { "TalkDialog", "TalkNextButton" })
+            Assert.True(Inside(On(name), new Rect(0, 0, width, height)), $"{name} {On(name)} is not all on the {width}x{height} screen");
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
     public void TheRoverStageGivesWayToTheUpgradePanelAndTakesItsRoomBackWhenItCloses(int width, int height)
     {
         using var menu = new MenuHost();
