@@ -22,8 +22,12 @@ public class MenuLayoutTests
         Assert.False(overlap, $"{a.Name} {ra} covers {b.Name} {rb}");
     }
 
-    private static bool Inside(Rect inner, Rect outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+    private static void AssertOnTheScreen((string Name, Rect Rect) box)
+    {
+        var r = box.Rect;
+        var inside = r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= Screen.Width + 0.5f && r.YMax <= Screen.Height + 0.5f;
+        Assert.True(inside, $"{box.Name} {r} is not all on the {Screen.Width}x{Screen.Height} screen");
+    }
 
     /// <summary>The screen box of a centred label's text, rather than of the label, which may span the screen.</summary>
     private static Rect DrawnText(string name)
@@ -41,11 +45,11 @@ public class MenuLayoutTests
         Assert.True(needed.X <= box.X + 0.5f && needed.Y <= box.Y + 0.5f, $"\"{text.Text}\" needs {needed} in {box}");
     }
 
-    /// <summary>The usual shapes, 4:3 at two sizes, and a window taller than wide; in English and the longest languages.</summary>
+    /// <summary>The usual shapes, 21:9, 4:3 at two sizes and a window taller than wide; in English and the longest languages.</summary>
     public static TheoryData<int, int, string> LevelSelectionScreens()
     {
         var data = new TheoryData<int, int, string>();
-        foreach (var (width, height) in Screens().Select(s => ((int)s[0], (int)s[1])).Concat([(1024, 768), (800, 600), (720, 1280)]))
+        foreach (var (width, height) in Screens().Select(s => ((int)s[0], (int)s[1])).Concat([(2560, 1080), (1024, 768), (800, 600), (720, 1280)]))
             foreach (var language in new[] { "en", "de", "ru" })
                 data.Add(width, height, language);
         return data;
@@ -60,7 +64,6 @@ public class MenuLayoutTests
         Screen.SetSize(width, height);
         menu.Open(LevelsMenuScene.Name);
         var strip = MenuHost.Find<UILevelScrollController>("LevelStrip");
-        var screen = new Rect(0, 0, width, height);
         // The first world is done, the second is the one to play, the third is locked.
         foreach (var (card, shown) in new[] { (0, "CompletedLevelTip"), (1, "PlayButton"), (2, "ClosedLevelTip") })
         {
@@ -73,7 +76,7 @@ public class MenuLayoutTests
                 .Select(name => (name, rect: On(name)))
                 .Append(("Title's text", DrawnText("Title")))
                 .ToList();
-            foreach (var (name, rect) in boxes) Assert.True(Inside(rect, screen), $"{name} {rect} is not all on the {screen} screen");
+            boxes.ForEach(AssertOnTheScreen);
             for (var i = 0; i < boxes.Count; i++)
                 for (var j = i + 1; j < boxes.Count; j++)
                     AssertApart(boxes[i], boxes[j]);
@@ -91,8 +94,7 @@ public class MenuLayoutTests
         Screen.SetSize(width, height);
         menu.Open(LevelsMenuScene.Name);
         menu.Game.Test.RunSeconds(1);
-        foreach (var name in new[] { "TalkDialog", "TalkNextButton" })
-            Assert.True(Inside(On(name), new Rect(0, 0, width, height)), $"{name} {On(name)} is not all on the {width}x{height} screen");
+        foreach (var name in new[] { "TalkDialog", "TalkNextButton" }) AssertOnTheScreen((name, On(name)));
     }
 
     [Theory]
