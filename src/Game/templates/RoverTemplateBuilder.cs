@@ -48,6 +48,7 @@ public static class RoverTemplateBuilder
         // Mass and centre last: adding colliders recomputes them.
         body.Mass = t.Chassis.Mass;
         body.CenterOfMass = t.Chassis.CenterOfMass;
+        body.AngularDamping = t.Chassis.AngularDamping;
         return rover;
     }
 
