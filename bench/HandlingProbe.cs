@@ -13,7 +13,7 @@ namespace Regolith.Bench;
 public sealed class HandlingProbe : Component
 {
     private const float EndAngle = 70f, RoofAngle = 110f, WheelieAngle = 60f, UprightAngle = 45f, DrivingAngle = 30f;
-    private const float StallSpeed = 0.3f, PropWindow = 0.5f;
+    private const float StallSpeed = 0.3f, PropWindow = 0.5f, TurboWindow = 2f;
 
     private readonly FlipCounter _flips = new();
     private readonly List<Collider2D> _chassisTouching = new();
@@ -22,7 +22,7 @@ public sealed class HandlingProbe : Component
     private RoverContacts? _contacts;
     private HandlingGround? _ground;
     private HandlingRun? _run;
-    private float _time, _stand, _lastPropTouch = -10f, _upsetAt = -10f;
+    private float _time, _stand, _lastPropTouch = -10f, _upsetAt = -10f, _lastTurbo = -10f;
     private bool _upright = true, _upsetNearProp, _armed;
 
     public void Watch(RoverController rover, HandlingGround ground, HandlingRun run)
@@ -46,6 +46,7 @@ public sealed class HandlingProbe : Component
         if (GameplayController.State != GameplayState.Play || !_rover.GameObject.ActiveInHierarchy) return;
         _contacts ??= new RoverContacts(_rover);
         _time += Time.FixedDeltaTime;
+        if (_rover.IsConsumingTurbo) _lastTurbo = _time;
         var angle = Mathf.WrapAngle(_chassis.Rotation);
         var touching = _contacts.Touching();
         var onGround = false;
@@ -84,9 +85,19 @@ public sealed class HandlingProbe : Component
         if (driving && MathF.Abs(angle) < DrivingAngle) _armed = true;
         if (!_armed || MathF.Abs(angle) <= WheelieAngle) return;
         _armed = false;
-        if (angle < 0) { _run!.NoseDives++; return; }
+        if (angle < 0)
+        {
+            _run!.NoseDives++;
+            CountTurboUpset();
+            return;
+        }
         _run!.Wheelies++;
         if (_ground!.IsFlat(_chassis!.Position.X, 4f, 4f)) _run.FlatWheelies++;
+    }
+
+    private void CountTurboUpset()
+    {
+        if (_time - _lastTurbo <= TurboWindow) _run!.TurboUpsets++;
     }
 
     private void Flips(float angle)
@@ -100,6 +111,7 @@ public sealed class HandlingProbe : Component
         _upright = upright;
         if (!_flips.Sample(_chassis!.Rotation)) return;
         _run!.Flips++;
+        CountTurboUpset();
         if (_upsetNearProp) _run.PropFlips++;
     }
 }

@@ -33,8 +33,7 @@ public static class HandlingSummary
 
     private static void Goals(BenchReport report, List<HandlingRun> runs)
     {
-        var turbo = runs.Where(r => r.Style == HandlingStyle.Turbo && r.Fitting != "basic").ToList();
-        report.Figure("handling.goal.turbo_nose_dives_or_flips", turbo.Sum(r => r.NoseDives + r.Flips), "count");
+        report.Figure("handling.goal.turbo_nose_dives_or_flips", runs.Sum(r => r.TurboUpsets), "count");
         report.Figure("handling.goal.gas_crashes_worlds_1_2_basic",
             runs.Count(r => r.Style == HandlingStyle.Gas && r.Fitting == "basic" && r.Level is "Level_01" or "Level_02" && r.Crashed), "runs");
         var fullGas = runs.Where(r => r.Fitting == "full" && r.Style == HandlingStyle.Gas).ToList();
