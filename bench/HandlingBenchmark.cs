@@ -88,7 +88,10 @@ public sealed class HandlingBenchmark : IBenchmark
             GameplayContext.Instance.SelectedLevel = level;
             GameplayContext.Instance.SelectedRover = rover;
             var run = new HandlingRun(levelId, fitting, style);
-            Drive(host, level.SceneName, ground, run, levelId.Sum(c => c) * 100 + fitting.Length * 10 + (int)style);
+            // Each run from the same seed, so a change shows in the runs it touches and not in every later one.
+            var seed = levelId.Sum(c => c) * 100 + fitting.Length * 10 + (int)style;
+            GameRandom.Seed(seed);
+            Drive(host, level.SceneName, ground, run, seed);
             runs.Add(run);
         }
         return runs;

@@ -3,13 +3,14 @@ using Regolith.Game.Rover;
 
 namespace Regolith.Bench;
 
-/// <summary>How a scripted player drives: always on the gas, with one habit on top.</summary>
-public enum HandlingStyle { Gas, LeanTaps, Turbo, BrakeTaps }
+/// <summary>How a scripted player drives: always on the gas, with one habit on top. Stunt overdoes it on purpose.</summary>
+public enum HandlingStyle { Gas, LeanTaps, Turbo, BrakeTaps, Stunt }
 
 /// <summary>
 /// Plays a run as a person does with the keyboard: holds the gas the whole way and, by style, taps a lean now
 /// and then (and when the nose rises or drops far), fires a turbo burst right after the start and once on a
-/// flat, or taps the brake before a crest. Called once a frame with the run's clock.
+/// flat, taps the brake before a crest, or (stunt) holds lean back through every jump. Called once a frame with
+/// the run's clock.
 /// </summary>
 public sealed class HandlingDriver(HeadlessHost host, HandlingStyle style, HandlingGround ground, int seed)
 {
@@ -22,6 +23,7 @@ public sealed class HandlingDriver(HeadlessHost host, HandlingStyle style, Handl
     private float _nextLeanTap = 2f;
     private float _lastLean = -10f, _lastBrake = -10f;
     private bool _startBurstDone, _flatBurstDone;
+    private RoverContacts? _contacts;
 
     public void Start() => Hold(Key.Up);
 
@@ -61,6 +63,11 @@ public sealed class HandlingDriver(HeadlessHost host, HandlingStyle style, Handl
                     Tap(Key.Down, time, 0.3f);
                     _lastBrake = time;
                 }
+                break;
+            case HandlingStyle.Stunt:
+                _contacts ??= new RoverContacts(rover);
+                if (_contacts.IsAirborne) Hold(Key.Left);
+                else Release(Key.Left);
                 break;
         }
     }

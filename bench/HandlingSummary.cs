@@ -10,9 +10,12 @@ public static class HandlingSummary
         foreach (var r in runs)
             report.Note(FormattableString.Invariant(
                 $"| {r.Level} | {r.Fitting} | {r.Style} | {r.Distance} | {(r.Finished ? "finish" : r.Crashed ? "CRASH" : "battery")} | {r.StandingSeconds:0.0} | {r.LongestStand:0.0} | {r.Wheelies} ({r.FlatWheelies}) | {r.NoseDives} | {r.Flips} ({r.PropFlips}) | {r.StalledSeconds:0.0} | {r.FastestPropHit:0.0} |"));
-        foreach (var level in runs.GroupBy(r => r.Level)) Figures(report, $"handling.{level.Key}", level.ToList());
-        Figures(report, "handling.total", runs);
-        Goals(report, runs);
+        // The stunt driver overdoes it on purpose, so it has figures of its own: they show leaning can still flip a rover.
+        var people = runs.Where(r => r.Style != HandlingStyle.Stunt).ToList();
+        foreach (var level in people.GroupBy(r => r.Level)) Figures(report, $"handling.{level.Key}", level.ToList());
+        Figures(report, "handling.total", people);
+        Figures(report, "handling.stunt", runs.Except(people).ToList());
+        Goals(report, people);
     }
 
     private static void Figures(BenchReport report, string prefix, List<HandlingRun> runs)
