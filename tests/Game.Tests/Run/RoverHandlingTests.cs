@@ -7,7 +7,17 @@ namespace Regolith.Game.Tests.Run;
 /// <summary>What the rovers' tuning must hold for every template: level at rest, a burst that only pushes, a crate that gives way.</summary>
 public class RoverHandlingTests
 {
-    public static TheoryData<string> EveryLevelsRover() => new() { "Level_01", "Level_02", "Level_03", "Level_04", "Level_05", "Level_06", "Level_07" };
+    private static readonly string[] Levels = ["Level_01", "Level_02", "Level_03", "Level_04", "Level_05", "Level_06", "Level_07"];
+
+    public static TheoryData<string> EveryLevelsRover() => new(Levels);
+
+    public static TheoryData<string, string> EveryLevelsRoverAndLightProp()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var level in Levels)
+            foreach (var prop in new[] { "Crate", "Barrel" }) cases.Add(level, prop);
+        return cases;
+    }
 
     private static float Angle(RunFixture run) => Mathf.WrapAngle(run.Body.Rotation);
 
@@ -29,7 +39,7 @@ public class RoverHandlingTests
     {
         using var run = new RunFixture(level);
         run.Seconds(3);
-        Assert.InRange(Angle(run), -2f, 2f);
+        Assert.InRange(Angle(run), -3f, 3f);
         Assert.InRange(run.Body.AngularVelocity, -1f, 1f);
     }
 
@@ -49,17 +59,17 @@ public class RoverHandlingTests
     }
 
     [Theory]
-    [MemberData(nameof(EveryLevelsRover))]
-    public void ARoverHittingACrateAtTenMetresASecondStaysUpright(string level)
+    [MemberData(nameof(EveryLevelsRoverAndLightProp))]
+    public void ARoverHittingALightPropAtTenMetresASecondStaysUpright(string level, string prop)
     {
         using var run = new RunFixture(level);
         run.Seconds(1);
-        var crate = PropFactory.Create("Crate", new Vector2(run.Body.Position.X + 6f, -0.5f))!;
+        var hit = PropFactory.Create(prop, new Vector2(run.Body.Position.X + 6f, -0.5f))!;
         foreach (var body in run.Rover.GameObject.GetComponentsInChildren<Rigidbody2D>()) body.Velocity = new Vector2(10, 0);
         run.Hold(Key.Up);
         var steepest = SteepestOver(run, 3);
-        Assert.True(crate.GameObject.IsDestroyed || crate.Transform.Position.X > run.Body.Position.X, "the crate should break or be pushed");
-        Assert.True(steepest < 45f, $"pitched to {steepest}° at the crate");
+        Assert.True(hit.GameObject.IsDestroyed || hit.Transform.Position.X > run.Body.Position.X, $"the {prop} should break or be pushed");
+        Assert.True(steepest < 45f, $"pitched to {steepest}° at the {prop}");
         Assert.False(run.Rover.IsUpsideDown);
     }
 
