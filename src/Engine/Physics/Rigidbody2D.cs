@@ -140,7 +140,7 @@ public sealed class Rigidbody2D : Component
         set => Native.AngularDamping = MathF.Max(value, 0f);
     }
 
-    /// <summary>Adds the colliders this body touches now to the list (triggers left out).</summary>
+    /// <summary>Adds the colliders this body touches now to the list, each once (triggers left out).</summary>
     public void GetTouching(List<Collider2D> touching) => Native.AddTouching(touching);
 
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)

@@ -60,7 +60,10 @@ internal sealed class AetherBody
     public void ApplyImpulse(Vector2 impulse, Vector2 point) => Body.ApplyLinearImpulse(impulse.ToAether(), point.ToAether());
     public void ApplyAngularImpulse(float impulse) => Body.ApplyAngularImpulse(impulse);
 
-    /// <summary>Adds the colliders this body touches now to the list; sensors and disabled contacts left out.</summary>
+    /// <summary>
+    /// Adds the colliders this body touches now to the list, each once (a collider split in pieces or a chain
+    /// touches in several places); sensors and disabled contacts left out.
+    /// </summary>
     public void AddTouching(List<Collider2D> touching)
     {
         for (var edge = Body.ContactList; edge != null; edge = edge.Next)
@@ -68,7 +71,7 @@ internal sealed class AetherBody
             var contact = edge.Contact;
             if (!contact.IsTouching || !contact.Enabled || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) continue;
             var other = contact.FixtureA.Body == Body ? contact.FixtureB : contact.FixtureA;
-            if (other.Tag is Collider2D collider) touching.Add(collider);
+            if (other.Tag is Collider2D collider && !touching.Contains(collider)) touching.Add(collider);
         }
     }
 
