@@ -78,6 +78,9 @@ public sealed class HandlingBenchmark : IBenchmark
     private static List<HandlingRun> DrivePair(string dataDir, string levelId, string fitting)
     {
         using var host = BalanceBenchmark.StartHost(dataDir);
+        // A player who has seen the tutorial: its steps would hold the keys on the first run.
+        ProgressManager.Instance.SetInt("TutorialFirstStart", 1);
+        ProgressManager.Instance.SetInt("TutorialTurboStep", 1);
         var level = LevelSettings.GetLevelInfoById(levelId)!;
         var rover = RoverSettings.GetRoverInfoById(level.RoverId)!;
         Fit(rover, fitting);
