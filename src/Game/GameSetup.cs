@@ -41,6 +41,7 @@ public static class GameSetup
     {
         Run.GameplayContext.Reset();
         Run.FreeRide.IsOn = false;
+        Records.RecordBook.Forget();
         Run.GameplayController.State = Run.GameplayState.Menu;
         Run.GameplayParams.MaleDamageMultiplier = 0;
         Run.GameplayParams.MaleEnemyMassMultiplier = 0;
