@@ -21,6 +21,8 @@ public sealed class GhostView
 
     public Transform Chassis => _chassis;
     public GameObject Root => _chassis.GameObject;
+    /// <summary>The chassis and each wheel: the objects the view moves.</summary>
+    public IEnumerable<GameObject> Parts => _wheels.Select(w => w.GameObject).Prepend(Root);
 
     /// <summary>
     /// The look of <paramref name="rover"/> as it stands now (assembled), drawn <paramref name="orderShift"/>
@@ -86,7 +88,6 @@ public sealed class GhostView
 
     public void SetActive(bool active)
     {
-        _chassis.GameObject.SetActive(active);
-        foreach (var wheel in _wheels) wheel.GameObject.SetActive(active);
+        foreach (var part in Parts) part.SetActive(active);
     }
 }

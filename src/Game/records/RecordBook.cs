@@ -18,7 +18,8 @@ public sealed class RecordBook
 
     private sealed class Data
     {
-        [JsonPropertyName("version")] public int Version { get; set; } = RecordBook.Version;
+        /// <summary>0 when the file names none: not a file of ours.</summary>
+        [JsonPropertyName("version")] public int Version { get; set; }
         [JsonPropertyName("records")] public List<RunRecord> Records { get; set; } = new();
     }
 
@@ -111,7 +112,7 @@ public sealed class RecordBook
     /// <summary>A failed write is logged; the records stay in memory and go out with the next run.</summary>
     private void Save()
     {
-        try { DataFolder.WriteAllTextAtomic(FilePath, JsonSerializer.Serialize(new Data { Records = _records })); }
+        try { DataFolder.WriteAllTextAtomic(FilePath, JsonSerializer.Serialize(new Data { Version = Version, Records = _records })); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Records file \"{FilePath}\" cannot be written: {e.Message}");

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Regolith.Engine;
+using Regolith.Game.Data;
+using Regolith.Game.Ghosts;
+using Regolith.Game.Records;
+using Regolith.Game.Run;
+using Regolith.Game.Tests.Run;
+
+namespace Regolith.Game.Tests.AfterTheStory;
+
+/// <summary>Two runs of the first level on one data folder: the first leaves its record and ghost, the second races it.</summary>
+public class GhostRunTests
+{
+    private static void AfterTutorial(ProgressManager progress)
+    {
+        progress.SetInt("TutorialFirstStart", 1);
+        progress.SetInt("TutorialTurboStep", 1);
+    }
+
+    private static GhostRecorder Recorder => GameObject.FindObjectOfType<GhostRecorder>()!;
+    private static GameObject Banner => GameObject.FindObjectOfType<RunRecordKeeper>()!._newRecordBanner!;
+    private static GhostPlayer Player => GameObject.FindObjectOfType<GhostPlayer>()!;
+
+    /// <summary>Full gas for a while, then both charges emptied; returns the run's controller at its result.</summary>
+    private static GameplayController Drive(LevelFixture level, double seconds)
+    {
+        var run = GameObject.FindObjectOfType<GameplayController>()!;
+        level.Game.Host.Press(Key.Up);
+        level.Seconds(seconds);
+        level.Game.Host.Release(Key.Up);
+        run.Rover!.BatteryLevel = 0;
+        run.Rover.TurboLevel = 0;
+        level.Game.Test.RunUntil(() => run._resultWindow!.GameObject.ActiveSelf, 600, "the result window");
+        level.Game.Step();
+        return run;
+    }
+
+    private static void Again(LevelFixture level)
+    {
+        level.Game.Host.LoadScene("Level_01");
+        level.Game.Test.RunUntil(() => GameObject.FindObjectOfType<GameplayController>() is { Rover: not null } && GameplayController.State == GameplayState.Play, 600, "the second run");
+        level.Game.Step(2);
+    }
+
+    private static RecordBook Reread => RecordBook.Load(RecordBook.Current.FilePath);
+
+    [Fact]
+    public void ARunsGhostDrivesTheNextRunPoseForPoseWithoutABodyAndABetterRunIsANewRecord()
+    {
+        using var level = new LevelFixture(prepare: AfterTutorial);
+        Assert.Null(Player.View);
+        var first = Drive(level, 3);
+        var recorded = Recorder.Track!;
+        var firstDistance = first.LastResult!.Value.Distance;
+        Assert.True(firstDistance > 10, $"{firstDistance} m");
+        Assert.False(Banner.ActiveSelf);
+        Assert.Equal((firstDistance, (float?)null, 1), Of(Reread.Get("Level_01", "Mule")!));
+        Assert.True(File.Exists(GhostStore.PathOf("Level_01", "Mule")));
+
+        Again(level);
+        var ghost = Player.Ghost!;
+        Assert.Equal(recorded.FrameCount, ghost.FrameCount);
+        for (var f = 0; f < recorded.FrameCount; f++)
+            for (var c = 0; c < recorded.Stride; c++)
+                Assert.True(MathF.Abs(recorded.Frame(f)[c] - ghost.Frame(f)[c]) <= (c % 3 == 2 ? 0.03f : 0.002f), $"frame {f} value {c}");
+
+        var view = Player.View!;
+        // Translucent, behind the rover, and nothing in it that the physics world could meet.
+        var sprites = view.Parts.SelectMany(p => p.GetComponentsInChildren<SpriteRenderer>()).ToList();
+        Assert.NotEmpty(sprites);
+        Assert.All(sprites, s => Assert.True(s.Color.A < 0.5f));
+        var roverOrders = GameObject.FindObjectOfType<GameplayController>()!.Rover!.GameObject.GetComponentsInChildren<SpriteRenderer>().Select(s => s.SortingOrder);
+        Assert.True(sprites.Max(s => s.SortingOrder) < roverOrders.Min());
+        Assert.Equal(3, view.Parts.Count());
+        foreach (var part in view.Parts)
+        {
+            Assert.Empty(part.GetComponentsInChildren<Collider2D>(includeInactive: true));
+            Assert.Empty(part.GetComponentsInChildren<Rigidbody2D>(includeInactive: true));
+        }
+
+        level.Game.Host.Press(Key.Up);
+        level.Seconds(1.5);
+        var own = Recorder.Track!;
+        var at = view.Chassis.Position;
+        Assert.Contains(new[] { own.FrameCount - 1, own.FrameCount - 2 }, f => Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(ghost.Frame(f)[0], ghost.Frame(f)[1])) < 0.01f);
+        level.Game.Host.Release(Key.Up);
+
+        var second = Drive(level, 4);
+        var secondDistance = second.LastResult!.Value.Distance;
+        Assert.True(secondDistance > firstDistance, $"{secondDistance} m after {firstDistance} m");
+        Assert.True(Banner.ActiveSelf);
+        Assert.Equal("New record!", Banner.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal((secondDistance, (float?)null, 2), Of(Reread.Get("Level_01", "Mule")!));
+        Assert.Equal(Recorder.Track!.FrameCount, GhostStore.Load("Level_01", "Mule")!.FrameCount);
+    }
+
+    private static (int, float?, int) Of(RunRecord r) => (r.BestDistance, r.BestTime, r.Runs);
+
+    [Fact]
+    public void TheGhostSettingOffShowsNoGhost()
+    {
+        using var level = new LevelFixture(prepare: AfterTutorial);
+        Drive(level, 1);
+        Settings.SetInt(GhostPlayer.SettingKey, 0);
+        Again(level);
+        Assert.Null(Player.View);
+        Assert.Null(Player.Ghost);
+    }
+
+    [Fact]
+    public void AFinishIsTimedInPlayingSeconds()
+    {
+        using var level = new LevelFixture(prepare: AfterTutorial);
+        level.Seconds(2);
+        level.Controller.ForceComplete();
+        level.WaitForResult();
+        var time = Reread.Get("Level_01", "Mule")!.BestTime!.Value;
+        Assert.InRange(time, 1.9f, 2.2f);
+        Assert.Equal(Recorder.PlaySeconds, time);
+    }
+}
