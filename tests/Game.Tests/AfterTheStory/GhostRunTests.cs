@@ -118,4 +118,40 @@ public class GhostRunTests
         Assert.InRange(time, 1.9f, 2.2f);
         Assert.Equal(Recorder.PlaySeconds, time);
     }
+
+    /// <summary>The result offers the run again: it plays from its recording with the camera on it, and the skip brings the result back.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheReplayPlaysTheRecordingWithTheCameraFollowingAndEndsByItselfOrBySkip(bool skip)
+    {
+        using var level = new LevelFixture(prepare: AfterTutorial);
+        var run = Drive(level, 3);
+        var track = Recorder.Track!;
+        var replay = GameObject.FindObjectOfType<RunReplay>()!;
+        var rover = run.Rover!;
+        var camera = CameraController.MainCamera!;
+        var cameraAtTheEnd = camera.Transform.Position;
+        level.Click("ReplayButton");
+
+        Assert.True(replay.IsPlaying);
+        Assert.False(run._resultWindow!.GameObject.ActiveSelf);
+        Assert.All(rover.GameObject.GetComponentsInChildren<SpriteRenderer>(), s => Assert.False(s.Enabled));
+        level.Seconds(1);
+        var frame = track.Frame(replay.Frame);
+        Assert.Equal(new Vector2(frame[0], frame[1]), new Vector2(replay.View!.Chassis.Position.X, replay.View.Chassis.Position.Y));
+        Assert.Equal(frame[0] + camera.Delta.X, camera.Transform.Position.X, 3);
+        Assert.Equal(track.FrameCount, Recorder.Track!.FrameCount);
+
+        if (skip) level.Game.Host.Tap(Key.Escape);
+        else level.Seconds(track.FrameCount * Time.FixedDeltaTime + RunReplay.EndPause);
+        level.Game.Step(2);
+        Assert.False(replay.IsPlaying);
+        Assert.True(run._resultWindow.GameObject.ActiveSelf);
+        Assert.Contains(rover.GameObject.GetComponentsInChildren<SpriteRenderer>(), s => s.Enabled);
+        Assert.True(Vector3.Distance(cameraAtTheEnd, camera.Transform.Position) < 0.001f);
+        Assert.Equal(1, Reread.Get("Level_01", "Mule")!.Runs);
+        level.Click("ResultContinueButton");
+        level.Game.Test.RunUntil(() => level.ActiveScene == "HangarMenu", 600, "the hangar");
+    }
 }
