@@ -3,13 +3,14 @@ using Regolith.Engine;
 using Regolith.Engine.UI;
 using Regolith.Game.Art;
 using Regolith.Game.Data;
+using Regolith.Game.Ghosts;
 using Regolith.Game.Records;
 using Regolith.Game.Run;
 using Regolith.Game.UI;
 
 namespace Regolith.Game.Scenes;
 
-/// <summary>The records lines of the level cards and the hangar.</summary>
+/// <summary>The records lines of the level cards and the hangar, and the hangar's ghost switch.</summary>
 public static class RecordViews
 {
     /// <summary>Along the foot of the card's picture; a locked level shows none.</summary>
@@ -34,6 +35,16 @@ public static class RecordViews
             if (hangar.FocusedRover is not { } rover || FreeRide.WorldOf(rover) is not { } world) return null;
             return ProgressManager.Instance.GetLevelState(world.Id) is LevelState.Opened or LevelState.Completed ? (world.Id, rover.Id) : null;
         });
+        GhostToggle(root);
+    }
+
+    /// <summary>The ghost's switch, on the left under the credits, clear of the upgrade panel.</summary>
+    private static void GhostToggle(RectTransform root)
+    {
+        var button = UiKit.SimpleButton(root, "GhostButton", new Vector2(0, 1), new Vector2(24, -184), new Vector2(200, 48), "GhostOn", () => { }, UiArt.Body);
+        var toggle = button.GameObject.AddComponent<UIGhostToggle>();
+        toggle._button = button;
+        toggle._caption = button.GameObject.FindChild("Caption")?.GetComponent<Label>();
     }
 
     /// <summary>The strip shows while its source names a level and rover.</summary>

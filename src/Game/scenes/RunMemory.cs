@@ -30,7 +30,7 @@ public static class RunMemory
         if (run._resultWindow?.GameObject.FindChild("Panel")?.GetComponent<RectTransform>() is not { } panel) return;
         keeper._newRecordBanner = Banner(panel);
         // Left of the continue button, which keeps the middle and Enter.
-        UiKit.Button(panel, "ReplayButton", new Vector2(0, 0), new Vector2(75, 30), new Vector2(110, 56), "ResultReplay", replay.Play, tint: UiArt.Body);
+        UiKit.Button(panel, "ReplayButton", new Vector2(0, 0), new Vector2(20, 34), new Vector2(112, 56), "ResultReplay", replay.Play, tint: UiArt.Body);
     }
 
     /// <summary>While the replay plays: what it is, and the way out (Escape, or the east button).</summary>
@@ -47,12 +47,13 @@ public static class RunMemory
         return canvas.GameObject;
     }
 
-    /// <summary>Between the title and the figures, in the amber of good news.</summary>
+    /// <summary>An amber badge between the title and the figures.</summary>
     private static GameObject Banner(RectTransform panel)
     {
-        var banner = UiKit.LocalizedText(panel, "NewRecord", "RecordNew", 26, TextAnchor.MiddleCenter, UiArt.Amber);
-        banner.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -68), new Vector2(-40, 30));
-        banner.GameObject.SetActive(false);
-        return banner.GameObject;
+        var badge = UiKit.Rect(panel, "NewRecord", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(230, 28), new Vector2(0.5f, 1));
+        UiKit.Panel(badge, UiArt.Amber).RaycastTarget = false;
+        UiKit.LocalizedText(badge, "Text", "RecordNew", 20, TextAnchor.MiddleCenter, UiArt.Navy).RectTransform.Stretch(8, 1, 8, 1);
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
     }
 }

@@ -89,7 +89,7 @@ public class GhostRunTests
         var secondDistance = second.LastResult!.Value.Distance;
         Assert.True(secondDistance > firstDistance, $"{secondDistance} m after {firstDistance} m");
         Assert.True(Banner.ActiveSelf);
-        Assert.Equal("New record!", Banner.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal("New record!", Banner.GetComponentInChildren<Engine.UI.Label>()!.Text);
         Assert.Equal((secondDistance, (float?)null, 2), Of(Reread.Get("Level_01", "Mule")!));
         Assert.Equal(Recorder.Track!.FrameCount, GhostStore.Load("Level_01", "Mule")!.FrameCount);
     }
