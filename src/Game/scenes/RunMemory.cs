@@ -47,10 +47,10 @@ public static class RunMemory
         return canvas.GameObject;
     }
 
-    /// <summary>An amber badge between the title and the figures.</summary>
+    /// <summary>An amber badge on the figures' top right corner, clear of the title.</summary>
     private static GameObject Banner(RectTransform panel)
     {
-        var badge = UiKit.Rect(panel, "NewRecord", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(230, 28), new Vector2(0.5f, 1));
+        var badge = UiKit.Rect(panel, "NewRecord", Vector2.One, new Vector2(-44, -84), new Vector2(200, 30), Vector2.One);
         UiKit.Panel(badge, UiArt.Amber).RaycastTarget = false;
         UiKit.LocalizedText(badge, "Text", "RecordNew", 20, TextAnchor.MiddleCenter, UiArt.Navy).RectTransform.Stretch(8, 1, 8, 1);
         badge.GameObject.SetActive(false);
