@@ -15,17 +15,9 @@ public class FreeRideTests
     private static List<LevelInfo> Levels => LevelSettings.Instance.LevelsInfo;
     private static ProgressManager Progress => ProgressManager.Instance;
 
-    /// <summary>The story at the fourth world, its tutorial passed.</summary>
-    private static void AtFourthWorld(ProgressManager progress)
-    {
-        for (var i = 0; i < 3; i++) progress.OpenNextLevel();
-        progress.SetInt("TutorialFirstStart", 1);
-        progress.SetInt("TutorialTurboStep", 1);
-    }
-
     private static MenuHost Hangar(bool freeRide)
     {
-        var menu = new MenuHost(progress: AtFourthWorld);
+        var menu = new MenuHost(progress: Saves.MovedOn(3));
         FreeRide.IsOn = freeRide;
         menu.Open(HangarMenuScene.Name);
         return menu;
@@ -130,12 +122,7 @@ public class FreeRideTests
     [Fact]
     public void AReplayOfTheLastWorldIsNoGameover()
     {
-        using var menu = new MenuHost(progress: p =>
-        {
-            while (p.OpenNextLevel()) { }
-            p.SetInt("TutorialFirstStart", 1);
-            p.SetInt("TutorialTurboStep", 1);
-        });
+        using var menu = new MenuHost(progress: Saves.MovedOn(int.MaxValue));
         FreeRide.IsOn = true;
         menu.Open(HangarMenuScene.Name);
         Assert.Equal(-1, Progress.GetInt(StoryProgress.GameoverKey, -1));

@@ -11,12 +11,6 @@ namespace Regolith.Game.Tests.AfterTheStory;
 /// <summary>Two runs of the first level on one data folder: the first leaves its record and ghost, the second races it.</summary>
 public class GhostRunTests
 {
-    private static void AfterTutorial(ProgressManager progress)
-    {
-        progress.SetInt("TutorialFirstStart", 1);
-        progress.SetInt("TutorialTurboStep", 1);
-    }
-
     private static GhostRecorder Recorder => GameObject.FindObjectOfType<GhostRecorder>()!;
     private static GameObject Banner => GameObject.FindObjectOfType<RunRecordKeeper>()!._newRecordBanner!;
     private static GhostPlayer Player => GameObject.FindObjectOfType<GhostPlayer>()!;
@@ -47,7 +41,7 @@ public class GhostRunTests
     [Fact]
     public void ARunsGhostDrivesTheNextRunPoseForPoseWithoutABodyAndABetterRunIsANewRecord()
     {
-        using var level = new LevelFixture(prepare: AfterTutorial);
+        using var level = new LevelFixture(prepare: Saves.TutorialPassed);
         Assert.Null(Player.View);
         var first = Drive(level, 3);
         var recorded = Recorder.Track!;
@@ -99,7 +93,7 @@ public class GhostRunTests
     [Fact]
     public void TheGhostSettingOffShowsNoGhost()
     {
-        using var level = new LevelFixture(prepare: AfterTutorial);
+        using var level = new LevelFixture(prepare: Saves.TutorialPassed);
         Drive(level, 1);
         Settings.SetInt(GhostPlayer.SettingKey, 0);
         Again(level);
@@ -110,7 +104,7 @@ public class GhostRunTests
     [Fact]
     public void AFinishIsTimedInPlayingSeconds()
     {
-        using var level = new LevelFixture(prepare: AfterTutorial);
+        using var level = new LevelFixture(prepare: Saves.TutorialPassed);
         level.Seconds(2);
         level.Controller.ForceComplete();
         level.WaitForResult();
@@ -125,7 +119,7 @@ public class GhostRunTests
     [InlineData(true)]
     public void TheReplayPlaysTheRecordingWithTheCameraFollowingAndEndsByItselfOrBySkip(bool skip)
     {
-        using var level = new LevelFixture(prepare: AfterTutorial);
+        using var level = new LevelFixture(prepare: Saves.TutorialPassed);
         var run = Drive(level, 3);
         var track = Recorder.Track!;
         var replay = GameObject.FindObjectOfType<RunReplay>()!;
