@@ -15,6 +15,8 @@ public sealed class GhostPlayer : Component
     internal static readonly Color Tint = new(0.7f, 0.95f, 1f, 0.38f);
 
     internal GhostRecorder? _recorder;
+    /// <summary>While the run is watched again, the ghost races the replay instead.</summary>
+    internal RunReplay? _replay;
     private GhostTrack? _ghost;
     private bool _looked;
 
@@ -32,6 +34,6 @@ public sealed class GhostPlayer : Component
             _ghost = IsEnabled ? GhostStore.Load(own.Level, own.Rover) : null;
             if (_ghost != null && _recorder._run?.Rover is { } rover) View = GhostView.Of(rover, "Ghost", Tint, OrderShift);
         }
-        if (_ghost != null) View?.Pose(_ghost.Frame(own.FrameCount - 1));
+        if (_ghost != null) View?.Pose(_ghost.Frame(_replay is { IsPlaying: true } ? _replay.Frame : own.FrameCount - 1));
     }
 }

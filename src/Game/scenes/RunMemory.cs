@@ -16,7 +16,8 @@ public static class RunMemory
         var memory = new GameObject("RunMemory");
         var recorder = memory.AddComponent<GhostRecorder>();
         recorder._run = run;
-        memory.AddComponent<GhostPlayer>()._recorder = recorder;
+        var ghost = memory.AddComponent<GhostPlayer>();
+        ghost._recorder = recorder;
         var keeper = memory.AddComponent<RunRecordKeeper>();
         keeper._run = run;
         keeper._recorder = recorder;
@@ -27,6 +28,7 @@ public static class RunMemory
         replay._terrain = terrain;
         replay._hud = run._uiTripController?.GetComponentInParent<Canvas>()?.GameObject;
         replay._overlay = Overlay(replay);
+        ghost._replay = replay;
         if (run._resultWindow?.GameObject.FindChild("Panel")?.GetComponent<RectTransform>() is not { } panel) return;
         keeper._newRecordBanner = Banner(panel);
         // Left of the continue button, which keeps the middle and Enter.

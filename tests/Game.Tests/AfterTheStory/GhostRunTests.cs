@@ -86,6 +86,14 @@ public class GhostRunTests
         Assert.Equal("New record!", Banner.GetComponentInChildren<Engine.UI.Label>()!.Text);
         Assert.Equal((secondDistance, (float?)null, 2), Of(Reread.Get("Level_01", "Mule")!));
         Assert.Equal(Recorder.Track!.FrameCount, GhostStore.Load("Level_01", "Mule")!.FrameCount);
+
+        // Watched again, the run has its ghost beside it once more, from the start.
+        level.Click("ReplayButton");
+        level.Seconds(1);
+        var replay = GameObject.FindObjectOfType<RunReplay>()!;
+        Assert.InRange(replay.Frame, 40, 60);
+        at = view.Chassis.Position;
+        Assert.Contains(new[] { replay.Frame, replay.Frame - 1 }, f => Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(ghost.Frame(f)[0], ghost.Frame(f)[1])) < 0.01f);
     }
 
     private static (int, float?, int) Of(RunRecord r) => (r.BestDistance, r.BestTime, r.Runs);
