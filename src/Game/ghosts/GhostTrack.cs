@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Regolith.Game.Ghosts;
 
 /// <summary>
@@ -40,6 +42,6 @@ public sealed class GhostTrack
     public ReadOnlySpan<float> Frame(int index)
     {
         var frame = Math.Clamp(index, 0, FrameCount - 1);
-        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_values).Slice(frame * Stride, Stride);
+        return CollectionsMarshal.AsSpan(_values).Slice(frame * Stride, Stride);
     }
 }

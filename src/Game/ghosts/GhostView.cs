@@ -85,9 +85,4 @@ public sealed class GhostView
         transform.Position = new Vector3(frame[at], frame[at + 1], 0);
         transform.Rotation = frame[at + 2];
     }
-
-    public void SetActive(bool active)
-    {
-        foreach (var part in Parts) part.SetActive(active);
-    }
 }

@@ -16,8 +16,6 @@ public sealed class RunRecordKeeper : Component
     internal UIResultWindowController? _resultWindow;
     internal GameObject? _newRecordBanner;
 
-    public bool RecordBeaten { get; private set; }
-
     protected override void Start()
     {
         if (_resultWindow != null) _resultWindow.OnShown += OnResultShown;
@@ -34,7 +32,6 @@ public sealed class RunRecordKeeper : Component
         if (_run?.Level is not { } level || _run.Rover is not { } rover) return;
         var time = result == GameResult.LevelComplete ? _recorder?.PlaySeconds : null;
         var (beaten, best) = RecordBook.Current.Add(level.Id, rover.RoverId, distance, time);
-        RecordBeaten = beaten;
         _newRecordBanner?.SetActive(beaten);
         if (best && _recorder?.Track is { } track) GhostStore.Save(track);
     }
