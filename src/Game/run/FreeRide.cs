@@ -19,7 +19,7 @@ public static class FreeRide
         IsOn && WorldOf(rover) is { } world && ProgressManager.Instance.GetLevelState(world.Id) is LevelState.Opened or LevelState.Completed;
 
     /// <summary>A free-ride run of a completed world: it pays, but opens, completes and marks nothing.</summary>
-    public static bool IsReplayOf(LevelInfo? level) =>
+    public static bool IsRevisitOf(LevelInfo? level) =>
         IsOn && level != null && ProgressManager.Instance.GetLevelState(level.Id) == LevelState.Completed;
 
     /// <summary>
@@ -31,7 +31,7 @@ public static class FreeRide
         var world = WorldOf(rover);
         if (world == null) return;
         var context = GameplayContext.Instance;
-        if (IsReplayOf(world)) context.SelectForThisProcess(rover, world);
+        if (IsRevisitOf(world)) context.SelectForThisProcess(rover, world);
         else context.SelectedLevel = world;
     }
 }
