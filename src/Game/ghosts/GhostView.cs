@@ -73,6 +73,11 @@ public sealed class GhostView
 
     private static float Ratio(float a, float b) => b == 0 ? a : a / b;
 
+    public void SetActive(bool active)
+    {
+        foreach (var part in Parts) part.SetActive(active);
+    }
+
     /// <summary>Puts the chassis and wheels where the track's frame has them.</summary>
     public void Pose(ReadOnlySpan<float> frame)
     {

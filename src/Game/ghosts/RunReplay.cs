@@ -25,20 +25,35 @@ public sealed class RunReplay : Component
     private Vector3 _cameraTarget;
     private float _endTimer;
 
-    public bool IsPlaying => _view != null;
+    public bool IsPlaying { get; private set; }
     public int Frame => _frame;
     public GhostView? View => _view;
 
+    /// <summary>The rover's look is taken as the recording starts, whole: by the end it may lie in pieces.</summary>
+    protected override void FixedUpdate()
+    {
+        if (_view == null && _recorder?.Track != null && _run?.Rover is { } rover)
+        {
+            _view = GhostView.Of(rover, "Replay", Color.White, 0);
+            _view.SetActive(false);
+        }
+        if (IsPlaying) Advance();
+    }
+
     public void Play()
     {
-        if (IsPlaying || _recorder?.Track is not { FrameCount: > 0 } track || _run?.Rover is not { } rover) return;
+        if (IsPlaying || _view == null || _recorder?.Track is not { FrameCount: > 0 } track || _run?.Rover is not { } rover) return;
+        IsPlaying = true;
         _track = track;
         _frame = 0;
         _endTimer = EndPause;
         // The camera stopped where the run ended; it goes back there.
         if (CameraController.MainCamera is { } camera) _cameraTarget = camera.Transform.Position - new Vector3(camera.Delta, 0);
-        _view = GhostView.Of(rover, "Replay", Color.White, 0);
-        _hidden = rover.GameObject.GetComponentsInChildren<SpriteRenderer>().Where(s => s.Enabled).ToList();
+        _view.SetActive(true);
+        // A crash leaves the wheels and the burst apart from the rover: they hide too.
+        var parts = rover.WheelObjects.OfType<GameObject>().Append(rover.GameObject);
+        if (rover.Bang != null) parts = parts.Append(rover.Bang.GameObject);
+        _hidden = parts.SelectMany(p => p.GetComponentsInChildren<SpriteRenderer>()).Where(s => s.Enabled).Distinct().ToList();
         foreach (var sprite in _hidden) sprite.Enabled = false;
         Aside(true);
         Follow();
@@ -47,8 +62,8 @@ public sealed class RunReplay : Component
     public void Skip()
     {
         if (!IsPlaying) return;
-        foreach (var part in _view!.Parts) GameObject.Destroy(part);
-        _view = null;
+        IsPlaying = false;
+        _view!.SetActive(false);
         foreach (var sprite in _hidden) if (!sprite.IsDestroyed) sprite.Enabled = true;
         _hidden.Clear();
         Aside(false);
@@ -63,9 +78,8 @@ public sealed class RunReplay : Component
         _run?._resultWindow?.GameObject.SetActive(!replaying);
     }
 
-    protected override void FixedUpdate()
+    private void Advance()
     {
-        if (!IsPlaying) return;
         if (_frame < _track!.FrameCount - 1) _frame++;
         else if ((_endTimer -= Time.FixedDeltaTime) <= 0)
         {

@@ -156,4 +156,34 @@ public class GhostRunTests
         level.Click("ResultContinueButton");
         level.Game.Test.RunUntil(() => level.ActiveScene == "HangarMenu", 600, "the hangar");
     }
+
+    [Fact]
+    public void ACrashedRunIsWatchedWhole()
+    {
+        using var level = new LevelFixture(prepare: Saves.TutorialPassed);
+        level.Game.Host.Press(Key.Up);
+        level.Seconds(2);
+        level.Rover.StartCrush();
+        level.Game.Test.RunUntil(() => level.ResultWindow.GameObject.ActiveSelf, 600, "the result window");
+        level.Game.Step();
+        Assert.Equal(GameResult.Crashed, level.ResultWindow.LevelResult);
+        var replay = GameObject.FindObjectOfType<RunReplay>()!;
+        level.Click("ReplayButton");
+        level.Seconds(0.5);
+
+        Assert.True(replay.IsPlaying);
+        Assert.Equal(3, replay.View!.Parts.Count(p => p.ActiveSelf));
+        Assert.Contains(replay.View.Parts.First().GetComponentsInChildren<SpriteRenderer>(), s => s.Sprite != null);
+        var wheels = level.Rover.WheelObjects.OfType<GameObject>().SelectMany(w => w.GetComponentsInChildren<SpriteRenderer>());
+        Assert.All(wheels, s => Assert.False(s.Enabled));
+
+        // Skipped, it can be watched again.
+        level.Game.Host.Tap(Key.Escape);
+        level.Game.Step(2);
+        Assert.False(replay.IsPlaying);
+        Assert.All(replay.View.Parts, p => Assert.False(p.ActiveSelf));
+        level.Click("ReplayButton");
+        Assert.True(replay.IsPlaying);
+        Assert.InRange(replay.Frame, 0, 3);
+    }
 }
