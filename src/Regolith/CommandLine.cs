@@ -20,8 +20,10 @@ internal sealed record LaunchOptions
     public double ScreenshotAt { get; init; } = 2;
     public string? LogFile { get; init; }
     public string? ExportSounds { get; init; }
+    public string? ExportIcon { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    public bool WindowGiven { get; init; }
 }
 
 /// <summary>Reads the flags; any problem is a <see cref="UsageException"/> naming it.</summary>
@@ -44,6 +46,7 @@ internal static class CommandLine
           --dev                  developer tools (frame-time overlay, cheats)
           --window WxH           window size in pixels (default 1280x720)
           --export-sounds DIR    write every sound and music clip to WAV files in DIR and exit
+          --export-icon FILE     write the game's icon to a PNG (or .ico) file and exit
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -68,7 +71,7 @@ internal static class CommandLine
                 "--version" => o with { Version = true },
                 "--headless" => o with { Headless = true },
                 "--dev" => o with { Development = true },
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = Folder(Value()) },
                 "--scene" => o with { Scene = Value() },
                 "--seed" => o with { Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException($"--seed needs a whole number, got \"{args[i]}\"") },
                 "--input-script" => o with { InputScriptPath = Value() },
@@ -77,6 +80,7 @@ internal static class CommandLine
                 "--screenshot-at" => o with { ScreenshotAt = Seconds() },
                 "--log" => o with { LogFile = Value() },
                 "--export-sounds" => o with { ExportSounds = Value() },
+                "--export-icon" => o with { ExportIcon = Value() },
                 "--window" => WindowSize(o, Value()),
                 _ => throw new UsageException($"unknown option \"{flag}\""),
             };
@@ -85,19 +89,33 @@ internal static class CommandLine
         return o;
     }
 
+    private static string Folder(string value)
+    {
+        try
+        {
+            if (!string.IsNullOrWhiteSpace(value)) return Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { }
+        throw new UsageException($"--data-dir needs a folder, got \"{value}\"");
+    }
+
     private static LaunchOptions WindowSize(LaunchOptions o, string value)
     {
         var parts = value.Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 320 and <= 8192 && h is >= 240 and <= 8192)
-            return o with { Width = w, Height = h };
+            return o with { Width = w, Height = h, WindowGiven = true };
         throw new UsageException($"--window needs WIDTHxHEIGHT in pixels, got \"{value}\"");
     }
 
     private static IReadOnlyList<InputScriptEvent> ReadScript(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = DataFolder.ReadAllTextStrict(path, InputScript.MaxBytes); }
+        catch (InvalidDataException e)
+        {
+            throw new UsageException($"input script \"{path}\" is not a script: {e.Message} (a script holds at most {InputScript.MaxBytes} bytes of UTF-8 text)");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new UsageException($"input script \"{path}\" cannot be read: {e.Message}");

@@ -27,9 +27,9 @@ public sealed class GameLoop
         _current = this;
         Time.Reset();
         Input.Reset();
-        Log.ResetCounts();
         GameServices.Reset();
         AdNetwork.Reset();
+        UI.ModalLayer.Reset();
         Clock = clock;
         Graphics = graphics;
         Headless = headless;
@@ -173,9 +173,11 @@ public sealed class GameLoop
         {
             var c = list[i];
             if (c == null) continue;
+            Input.Reader = c;
             try { call(c); }
             catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on \"{c.GameObject.Name}\""); }
         }
+        Input.Reader = null;
     }
 
     /// <summary>

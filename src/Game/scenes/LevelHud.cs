@@ -48,6 +48,7 @@ public static class LevelHud
         var keys = canvas.GameObject.AddComponent<PauseKeys>();
         keys._controller = controller;
         keys._pauseWindow = pauseWindow;
+        canvas.GameObject.AddComponent<KeepAwakeWhilePlaying>();
     }
 
     private static RectTransform Rect(Component component) => component.GetComponent<RectTransform>()!;

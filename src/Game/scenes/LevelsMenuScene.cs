@@ -12,10 +12,18 @@ public static class LevelsMenuScene
     public const string Name = "LevelsMenu";
     internal static readonly Vector2 CardSize = new(300, 320);
     private const float CardSpacing = 44;
+    private const float TipInset = 440;
 
     public static void Build(Scene scene)
     {
+        if (Data.LevelSettings.Instance.LevelsInfo.Count == 0)
+        {
+            ContentProblemScreen.Build(ContentProblemScreen.CatalogMessage);
+            return;
+        }
         var canvas = UiKit.Canvas("LevelsMenu");
+        // The rows need the full reference width; a narrower window gets the same layout, smaller, with room above and below.
+        canvas.Expand = true;
         var root = canvas.RectTransform;
         UiKit.Picture(UiKit.Stretched(root, "Backdrop"), TitleArt.Picture, new Color(0.55f, 0.55f, 0.65f)).Type = ImageType.Simple;
         var title = UiKit.LocalizedText(root, "Title", "MenuLevelsTitle", 44, TextAnchor.MiddleCenter, UiArt.Title);
@@ -79,6 +87,7 @@ public static class LevelsMenuScene
         var hint = UiKit.LocalizedText(locker, "Hint", "MenuLevelLocked", 24, TextAnchor.MiddleCenter, UiArt.Body);
         hint.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(0, 56));
         card._locker = locker.GameObject;
+        RecordViews.OnCard(rect, card);
         return card;
     }
 
@@ -106,7 +115,9 @@ public static class LevelsMenuScene
 
     private static GameObject Tip(RectTransform root, string name, string key, Color color)
     {
-        var tip = UiKit.Rect(root, name, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(460, 90));
+        // Centred, and as wide as fits beside the info panel on the left (and as far from the right edge).
+        var tip = UiKit.Rect(root, name, new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero);
+        tip.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(-2 * TipInset, 90));
         UiKit.Panel(tip);
         var text = UiKit.LocalizedText(tip, "Text", key, 24, TextAnchor.MiddleCenter, color);
         text.Wrap = true;

@@ -10,14 +10,14 @@ namespace Regolith.Game.Scenes;
 public static class MenuPopups
 {
     public const int SortOrder = 100;
-    internal const string RateUrl = "https://regolith.example/rate";
-    internal const string RateUrlIos = "https://regolith.example/rate-ios";
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     public static UIPopupManager Build()
     {
         var canvas = UiKit.Canvas("Popups", SortOrder);
+        // The talk dialog is nearly as wide as the reference: a narrower window shows it smaller rather than cut.
+        canvas.Expand = true;
         var root = canvas.RectTransform;
         var manager = canvas.GameObject.AddComponent<UIPopupManager>();
         manager._animationTime = 0.5f;
@@ -60,8 +60,10 @@ public static class MenuPopups
         return label;
     }
 
+    /// <summary>A popup keeps the focus and, while it is up, all input: nothing under it hears a press.</summary>
     private static void Scope(UIPopupController popup, Action cancel, Component focus)
     {
+        popup.GameObject.AddComponent<ModalLayer>();
         var scope = popup.GameObject.AddComponent<FocusScope>();
         scope.Cancel = cancel;
         scope.DefaultFocus = focus;
@@ -83,8 +85,7 @@ public static class MenuPopups
     private static UIRatePopupController Rate(RectTransform root)
     {
         var (popup, panel) = Popup<UIRatePopupController>(root, "RatePopup", new Vector2(640, 340), "PopupRateTitle", PopupArt.Star, UiArt.Amber);
-        popup._urlAndroid = RateUrl;
-        popup._urliOS = RateUrlIos;
+        if (Assets.Store.Exists(RateSettings.AssetPath)) popup._url = Assets.Load<RateSettings>(RateSettings.AssetPath)?.Url ?? "";
         Message(panel, "PopupRateMessage", 104, 150);
         for (var i = 0; i < 5; i++)
         {

@@ -25,6 +25,8 @@ public sealed class SceneLoader : Component
     private SceneLoadOperation? _loadOperation;
     private int _currentSceneIndex;
     private int _totalScenesCount;
+    // The latest load asked for while one ran; it runs when that one ends.
+    private (string[] Names, bool WithLevelLoader)? _queued;
 
     public static SceneLoader Instance
     {
@@ -52,7 +54,8 @@ public sealed class SceneLoader : Component
         if (levelsName.Length == 0) return;
         if (_inProgress)
         {
-            Log.Warning($"Scene load of \"{levelsName[^1]}\" refused: another load is under way");
+            Log.Info($"Scene load of \"{levelsName[^1]}\" waits for the load under way");
+            _queued = (levelsName, withLevelLoader);
             return;
         }
         StartRoutine(Loading(levelsName, withLevelLoader));
@@ -104,6 +107,11 @@ public sealed class SceneLoader : Component
         _loadOperation = null;
         _inProgress = false;
         Log.Info($"{ReadyLine} {final}");
+        if (_queued is { } next)
+        {
+            _queued = null;
+            StartRoutine(Loading(next.Names, next.WithLevelLoader));
+        }
     }
 
     private const long FragmentationToCompact = 32L << 20;

@@ -13,9 +13,10 @@ namespace Regolith.Game.Tests.Run;
 /// </summary>
 public sealed class LevelFixture : IDisposable
 {
-    public LevelFixture(string levelId = "Level_01", Action<ProgressManager>? prepare = null, int width = 1280, int height = 720)
+    public LevelFixture(string levelId = "Level_01", Action<ProgressManager>? prepare = null, int width = 1280, int height = 720,
+        IWindowSystem? window = null, IDisplayWakeLock? wakeLock = null, string? dataDir = null)
     {
-        Game = new GameTestHost(assetsRoot: GameTestHost.ShippedAssets);
+        Game = new GameTestHost(dataDir, GameTestHost.ShippedAssets, window: window, wakeLock: wakeLock);
         Screen.SetSize(width, height);
         GameSetup.Install(Game.Loop);
         Game.Loop.Scenes.Register("LevelsMenu", _ => { });
@@ -68,6 +69,14 @@ public sealed class LevelFixture : IDisposable
             foreach (var upgrade in (rover.GetUpgradeForType(type) ?? []).Skip(1))
                 progress.BuyUpgrade(roverId, upgrade.Id);
     }
+
+    /// <summary>The tutorial already seen, turbo step included: the controls answer from the first frame.</summary>
+    public static Action<ProgressManager> TutorialSeen(Action<ProgressManager>? more = null) => progress =>
+    {
+        progress.SetInt("TutorialFirstStart", 1);
+        progress.SetInt("TutorialTurboStep", 1);
+        more?.Invoke(progress);
+    };
 
     public static Action<ProgressManager> WithTurbo(string roverId = "Mule") => progress =>
     {

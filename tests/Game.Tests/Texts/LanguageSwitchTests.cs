@@ -10,9 +10,6 @@ namespace Regolith.Game.Tests.Texts;
 /// <summary>A language change shows on the open screen at once: every label reads as if the screen had opened in the new language.</summary>
 public class LanguageSwitchTests
 {
-    /// <summary>The info panel's surface line keeps the text its level cached on purpose until the panel is made again.</summary>
-    private const string CachedSurfaceLine = "LevelInfo/Surface";
-
     [Theory]
     [InlineData(MainMenuScene.Name)]
     [InlineData(LevelsMenuScene.Name)]
@@ -26,7 +23,7 @@ public class LanguageSwitchTests
         var switched = ShownTexts();
         menu.Open(scene);
 
-        Assert.Equal(ShownTexts().Where(t => !t.Key.EndsWith(CachedSurfaceLine)), switched.Where(t => !t.Key.EndsWith(CachedSurfaceLine)));
+        Assert.Equal(ShownTexts(), switched);
         Assert.NotEqual(english, switched);
     }
 
@@ -41,7 +38,9 @@ public class LanguageSwitchTests
 
         Assert.Equal(Localization.Get("ResultUpsideDown"), window._titleText!.Text);
         Assert.Equal(Localization.Get("ResultDistance") + ": 0\u041C", window._distanceText!.Text);
-        Assert.Equal(Localization.Get("ResultContinue"), window.GameObject.GetComponentsInChildren<Label>().Single(l => l.GameObject.Name == "Caption").Text);
+        string Caption(string button) => window.GameObject.FindChild(button)!.GetComponentsInChildren<Label>().Single(l => l.GameObject.Name == "Caption").Text;
+        Assert.Equal(Localization.Get("ResultContinue"), Caption("ResultContinueButton"));
+        Assert.Equal(Localization.Get("ResultReplay"), Caption("ReplayButton"));
     }
 
     [Fact]
