@@ -4,16 +4,11 @@ using Regolith.Game.Run;
 
 namespace Regolith.Bench;
 
-<<<<<<< HEAD
-/// <summary>Drives like a simple player: full gas, leaning against the nose going up or down too far.</summary>
-public sealed class DriverBot(GameHost host)
-=======
 /// <summary>
 /// Drives like a simple player: full gas, leaning against the nose going up or down too far. A first run's
 /// tutorial is passed first, one Enter per step, and the gas pressed again after it (keys held under it are spent).
 /// </summary>
-public sealed class DriverBot(HeadlessHost host)
->>>>>>> main
+public sealed class DriverBot(GameHost host)
 {
     private Key _leaning = Key.None;
     private bool _boosting;
