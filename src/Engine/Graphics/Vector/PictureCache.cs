@@ -9,12 +9,11 @@ namespace Regolith.Engine;
 /// </summary>
 internal sealed class PictureCache(string root, string version)
 {
-    private readonly string _folder = Path.Combine(root, version);
-    private readonly Lock _lock = new();
-    private bool _staleDropped;
+    private readonly VersionedFolder _versions = new(root, version);
+    private string Folder => _versions.Path;
 
     private string FileOf(string key, int width, int height) =>
-        Path.Combine(_folder, $"{Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(key)))}-{width}x{height}.rgba");
+        Path.Combine(Folder, $"{Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(key)))}-{width}x{height}.rgba");
 
     public bool Has(string key, int width, int height) => File.Exists(FileOf(key, width, height));
 
@@ -56,8 +55,8 @@ internal sealed class PictureCache(string root, string version)
     {
         try
         {
-            DropStale();
-            Directory.CreateDirectory(_folder);
+            _versions.DropOthers();
+            Directory.CreateDirectory(Folder);
             // A cache needs no flush to disk: a file cut short is painted again.
             var temp = $"{file}.{Guid.NewGuid():N}.tmp";
             File.WriteAllBytes(temp, bytes);
@@ -65,20 +64,7 @@ internal sealed class PictureCache(string root, string version)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Picture \"{key}\" cannot be cached in \"{_folder}\": {e.Message}");
-        }
-    }
-
-    private void DropStale()
-    {
-        lock (_lock)
-        {
-            if (_staleDropped) return;
-            _staleDropped = true;
-            if (!Directory.Exists(root)) return;
-            foreach (var dir in Directory.GetDirectories(root))
-                if (!string.Equals(Path.GetFullPath(dir), Path.GetFullPath(_folder), StringComparison.Ordinal))
-                    Directory.Delete(dir, recursive: true);
+            Log.Warning($"Picture \"{key}\" cannot be cached in \"{Folder}\": {e.Message}");
         }
     }
 }
