@@ -100,7 +100,7 @@ public sealed class SceneLoader : Component
         if (useLoader) yield return FadeIn();
         operation.AllowSceneActivation = true;
         yield return operation;
-        CompactWhileHidden();
+        CompactOnceWhileHidden();
 
         Time.TimeScale = 1;
         yield return FadeOut();
@@ -114,16 +114,17 @@ public sealed class SceneLoader : Component
         }
     }
 
-    private const long FragmentationToCompact = 32L << 20;
+    private static bool _compacted;
 
     /// <summary>
-    /// Painting a scene's art leaves gaps in the large-object heap; with the screen covered, one compacting
-    /// collection gives them back before the player can notice the pause.
+    /// The start-up's painting and reading leave gaps in the large-object heap; once, with the screen covered
+    /// for the first scene, a compacting collection gives them back. Later gaps are the collector's own work
+    /// (it is set to conserve memory): a full collection on every load would stall it.
     /// </summary>
-    private static void CompactWhileHidden()
+    private static void CompactOnceWhileHidden()
     {
-        var info = GC.GetGCMemoryInfo();
-        if (info.GenerationInfo.Length < 4 || info.GenerationInfo[3].FragmentationAfterBytes < FragmentationToCompact) return;
+        if (_compacted) return;
+        _compacted = true;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
     }
