@@ -3,15 +3,25 @@ using Regolith.Engine.UI;
 
 namespace Regolith.Game.Run;
 
-/// <summary>Tints one on-screen pedal while it is held.</summary>
+/// <summary>Tints one on-screen pedal while it is held; can be hidden while the player drives by keys.</summary>
 public sealed class PedalController : Component
 {
     internal Image? _image;
+    internal GameObject? _icon;
     internal Color _idleColor = new(1, 1, 1, 0.55f);
     internal Color _pressedColor = new(1, 0.85f, 0.35f, 1);
     private bool _value;
 
     public bool Pressed => _value;
+
+    public bool Shown => _image?.Enabled ?? true;
+
+    /// <summary>Hides the face and icon only: what rides on the pedal (the turbo gauge) stays in sight.</summary>
+    public void SetShown(bool shown)
+    {
+        if (_image != null) _image.Enabled = shown;
+        _icon?.SetActive(shown);
+    }
 
     public void SetPressed(bool value)
     {

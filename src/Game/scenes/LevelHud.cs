@@ -25,6 +25,10 @@ public static class LevelHud
         input._gasPedal = Pedal(root, "GasPedal", new Vector2(1, 0), new Vector2(-30, 30), new Vector2(170, 200), "gas", input.SetGas);
         input._turboPedal = Pedal(root, "TurboPedal", new Vector2(1, 0), new Vector2(-45, 250), new Vector2(140, 120), "turbo", input.SetTurbo);
         var gauges = LevelHudGauges.Build(root, controller, Rect(input._turboPedal));
+        var presence = canvas.GameObject.AddComponent<PedalPresence>();
+        presence._input = input;
+        presence._pedals = [input._backPedal, input._frwPedal, input._breakPedal, input._gasPedal, input._turboPedal];
+        presence._hudRaycaster = canvas.Raycaster;
 
         var pause = UiKit.Rect(root, "PauseButton", new Vector2(0, 1), new Vector2(20, -20), new Vector2(72, 72));
         var pauseFace = pause.GameObject.AddComponent<Image>();
@@ -64,6 +68,7 @@ public static class LevelHud
         rect.GameObject.AddComponent<PointerHold>().Changed += set;
         var pedal = rect.GameObject.AddComponent<PedalController>();
         pedal._image = face;
+        pedal._icon = icon.GameObject;
         face.Color = pedal._idleColor;
         return pedal;
     }
