@@ -42,6 +42,7 @@ public static class LevelHud
         UiKit.LocalizedText(tip, "Text", "HintUpsideDown", 26, TextAnchor.MiddleCenter, Color.White);
         tip.GameObject.SetActive(false);
         controller._uiUpsideDownTip = tip.GameObject;
+        TurboLeftHint(root, input._turboPedal);
 
         LevelTutorial.Build(canvas.Raycaster, new TutorialTargets(Rect(input._gasPedal), Rect(input._breakPedal),
             Rect(input._backPedal), Rect(input._frwPedal), Rect(input._turboPedal), gauges.Battery, gauges.Trip));
@@ -52,6 +53,17 @@ public static class LevelHud
         var keys = canvas.GameObject.AddComponent<PauseKeys>();
         keys._controller = controller;
         keys._pauseWindow = pauseWindow;
+    }
+
+    private static void TurboLeftHint(RectTransform root, PedalController turboPedal)
+    {
+        var tip = UiKit.Rect(root, "TurboLeftTip", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(640, 64), new Vector2(0.5f, 0.5f));
+        UiKit.Panel(tip, UiArt.Amber.WithAlpha(0.9f));
+        UiKit.LocalizedText(tip, "Text", "HintTurboLeft", 26, TextAnchor.MiddleCenter, UiArt.Navy);
+        tip.GameObject.SetActive(false);
+        var hint = root.GameObject.AddComponent<UITurboLeftHint>();
+        hint._tip = tip.GameObject;
+        hint._pedal = turboPedal.Transform;
     }
 
     private static RectTransform Rect(Component component) => component.GetComponent<RectTransform>()!;

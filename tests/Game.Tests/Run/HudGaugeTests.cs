@@ -147,4 +147,18 @@ public class HudGaugeTests
         }
         Assert.True(level.Named("TripBar").GetComponent<RectTransform>()!.Width > 200);
     }
+
+    [Fact]
+    public void TheSpeedReadoutShowsTheRoversSpeedInKilometresAnHour()
+    {
+        using var level = new LevelFixture();
+        var readout = level.Hud<UISpeedReadout>();
+        Assert.Equal("0", readout._text!.Text);
+        level.Game.Host.Press(Key.Up);
+        level.Seconds(3);
+        var body = level.Rover.GetComponent<Rigidbody2D>()!;
+        Assert.InRange(readout.Shown, 5, 999);
+        Assert.Equal((int)MathF.Round(body.Velocity.Length() * 3.6f), readout.Shown);
+        Assert.Equal(readout.Shown.ToString(), readout._text.Text);
+    }
 }
