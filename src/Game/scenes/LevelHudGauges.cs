@@ -59,12 +59,11 @@ public static class LevelHudGauges
         box.GameObject.AddComponent<UISpeedReadout>()._text = number;
     }
 
-    /// <summary>The trip bar stretches between the top-left and top-right gauges, so it fits wide and 4:3 windows.</summary>
+    /// <summary>The trip bar stretches between the top-left and top-right gauges; in near-square windows it drops to a row of its own.</summary>
     private static RectTransform Trip(RectTransform root, GameplayController controller)
     {
         var trip = RectTransform.Create("TripBar", root);
-        const float left = 424, right = 266;
-        trip.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2((left - right) / 2, -20), new Vector2(-left - right, 44));
+        trip.GameObject.AddComponent<TripBarPlacement>();
         UiKit.Panel(trip).RaycastTarget = false;
         Picture(trip, "Finish", HudArt.Icon("beacon"), UiArt.Amber, new Vector2(-8, 0), 28, right: true);
 

@@ -133,6 +133,7 @@ public class HudGaugeTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
+    [InlineData(900, 900)]
     public void TheGaugesAndPedalsDoNotOverlapInWideAndTallWindows(int width, int height)
     {
         using var level = new LevelFixture(prepare: LevelFixture.WithTurbo(), width: width, height: height);
