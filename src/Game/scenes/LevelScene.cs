@@ -55,6 +55,7 @@ public static class LevelScene
         controller._finishPosition = new Vector3(layout.Finish, 0);
         controller._targetCamera = camera;
         LevelHud.Build(controller);
+        LevelFeedback.Build(controller, camera, look, layout.Finish);
     }
 
     private static CameraController Camera(WorldLook look)
