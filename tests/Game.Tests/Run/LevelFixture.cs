@@ -9,11 +9,11 @@ namespace Regolith.Game.Tests.Run;
 
 /// <summary>
 /// A real level scene (terrain, rover, HUD, tutorial, windows) with the shipped assets, in a window of the given
-/// size, after <paramref name="prepare"/> has set up the progress. "LevelsMenu" and "HangarMenu" are empty scenes.
+/// size, after <paramref name="prepare"/> has set up the progress (or a staging scene by name). "LevelsMenu" and "HangarMenu" are empty scenes.
 /// </summary>
 public sealed class LevelFixture : IDisposable
 {
-    public LevelFixture(string levelId = "Level_01", Action<ProgressManager>? prepare = null, int width = 1280, int height = 720)
+    public LevelFixture(string levelId = "Level_01", Action<ProgressManager>? prepare = null, int width = 1280, int height = 720, string? scene = null)
     {
         Game = new GameTestHost(assetsRoot: GameTestHost.ShippedAssets);
         Screen.SetSize(width, height);
@@ -22,7 +22,7 @@ public sealed class LevelFixture : IDisposable
         Game.Loop.Scenes.Register("HangarMenu", _ => { });
         Progress = Game.StartProgress();
         prepare?.Invoke(Progress);
-        Game.Host.LoadScene(LevelSettings.GetLevelInfoById(levelId)!.SceneName);
+        Game.Host.LoadScene(scene ?? LevelSettings.GetLevelInfoById(levelId)!.SceneName);
         Game.Step(2);
         Controller = GameObject.FindObjectOfType<GameplayController>()!;
     }
@@ -37,6 +37,7 @@ public sealed class LevelFixture : IDisposable
     public UITutorialController? Tutorial => GameObject.FindObjectOfType<UITutorialController>(includeInactive: true);
     public GraphicRaycaster HudRaycaster => GameObject.Find("Hud")!.GetComponent<GraphicRaycaster>()!;
     public string ActiveScene => Game.Loop.Scenes.ActiveScene.Name;
+    public IEnumerable<string> SoundCues => Game.Log.Messages(LogLevel.Debug).Where(m => m.StartsWith("Sound cue ", StringComparison.Ordinal));
 
     public T Hud<T>() where T : class => GameObject.FindObjectOfType<T>(includeInactive: true)!;
     public GameObject Named(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"No object \"{name}\"");
