@@ -39,12 +39,20 @@ public static class LevelWindows
         UiKit.Button(panel, "ExitButton", new Vector2(0.5f, 0), new Vector2(130, 36), new Vector2(240, 56), "PauseExit", controller.Exit, tint: UiArt.Body);
         var force = UiKit.Button(panel, "ForceCompleteButton", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(60, 40), "PauseForceComplete", controller.ForceComplete);
         force.GameObject.AddComponent<UILevelForceCompleteButton>();
+        PedalPin(panel);
 
         // Keys and the gamepad reach the buttons only while the window is up: in play the arrows drive.
         panel.GameObject.AddComponent<FocusScope>().DefaultFocus = resume;
         UiKit.Navigator().Transform.SetParent(window.Transform);
         window.GameObject.SetActive(false);
         return controller;
+    }
+
+    private static void PedalPin(RectTransform panel)
+    {
+        var toggle = panel.GameObject.AddComponent<PedalPinToggle>();
+        var button = UiKit.Button(panel, "PedalPinButton", new Vector2(0, 1), new Vector2(20, -20), new Vector2(190, 44), "PausePedalsAuto", toggle.Toggle, tint: UiArt.Body);
+        toggle._caption = button.GetComponentInChildren<Label>();
     }
 
     private static UIResultWindowController ResultWindow(RectTransform parent)

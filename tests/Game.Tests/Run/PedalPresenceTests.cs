@@ -77,4 +77,22 @@ public class PedalPresenceTests
         level.Seconds(0.5);
         Assert.True(FacesShown(level));
     }
+
+    [Fact]
+    public void ThePauseWindowsSwitchPinsThemAndItsCaptionSaysSo()
+    {
+        using var level = new LevelFixture(prepare: TutorialSeen());
+        level.Controller.Pause();
+        level.Seconds(0.5);
+        var caption = level.Named("PedalPinButton").GetComponentInChildren<Engine.UI.Label>()!;
+        Assert.Equal(Localization.Get("PausePedalsAuto"), caption.Text);
+        level.Click("PedalPinButton");
+        Assert.True(PedalPresence.Pinned);
+        Assert.Equal(Localization.Get("PausePedalsPinned"), caption.Text);
+        level.PauseWindow.Continue();
+
+        level.Game.Host.Press(Key.Up);
+        level.Seconds(0.5);
+        Assert.True(FacesShown(level));
+    }
 }
