@@ -10,7 +10,7 @@ public sealed class ImpactSparks : Component
     internal ParticleRenderer? _particles;
     internal Color _grit = Color.White;
     private static readonly Color Spark = Color.FromHex("#FFD27A");
-    private readonly Random _random = new(5);
+    private readonly EffectRandom _random = new(5);
 
     protected override void Start()
     {
@@ -26,10 +26,8 @@ public sealed class ImpactSparks : Component
         for (var i = 0; i < count; i++)
         {
             var spark = i % 3 == 0;
-            var velocity = new Vector2(Next(-5f, 5f), Next(1f, 5f) * (spark ? 1.4f : 1f));
-            _particles.Emit(where + new Vector2(Next(-0.8f, 0.8f), -0.6f), velocity, Next(0.3f, 0.7f), spark ? 0.1f : Next(0.15f, 0.3f), spark ? Spark : _grit);
+            var velocity = new Vector2(_random.Range(-5f, 5f), _random.Range(1f, 5f) * (spark ? 1.4f : 1f));
+            _particles.Emit(where + new Vector2(_random.Range(-0.8f, 0.8f), -0.6f), velocity, _random.Range(0.3f, 0.7f), spark ? 0.1f : _random.Range(0.15f, 0.3f), spark ? Spark : _grit);
         }
     }
-
-    private float Next(float min, float max) => min + (float)_random.NextDouble() * (max - min);
 }

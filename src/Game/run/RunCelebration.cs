@@ -23,7 +23,7 @@ public sealed class RunCelebration : Component
     internal RectTransform? _banner;
     internal Color[] _colors = [Color.White];
     internal Vector2 _beacon;
-    private readonly Random _random = new(11);
+    private readonly EffectRandom _random = new(11);
     private float _age = -1;
 
     public bool Celebrating => _age >= 0;
@@ -44,9 +44,9 @@ public sealed class RunCelebration : Component
         for (var i = 0; i < Confetti; i++)
         {
             var at = i % 2 == 0 ? _beacon + new Vector2(0, 3) : from;
-            var angle = Next(0.35f, 2.8f);
-            var speed = Next(5f, 11f);
-            _burst.Emit(at, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed, Next(1.2f, 2.2f), Next(0.18f, 0.32f), _colors[i % _colors.Length]);
+            var angle = _random.Range(0.35f, 2.8f);
+            var speed = _random.Range(5f, 11f);
+            _burst.Emit(at, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed, _random.Range(1.2f, 2.2f), _random.Range(0.18f, 0.32f), _colors[i % _colors.Length]);
         }
     }
 
@@ -69,6 +69,4 @@ public sealed class RunCelebration : Component
         var scale = Easing.Evaluate(Ease.OutBack, t);
         _banner.Transform.LocalScale = new Vector3(scale, scale, 1);
     }
-
-    private float Next(float min, float max) => min + (float)_random.NextDouble() * (max - min);
 }

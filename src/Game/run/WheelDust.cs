@@ -11,7 +11,7 @@ public sealed class WheelDust : Component
 
     internal ParticleRenderer? _particles;
     internal Color _color = Color.White;
-    private readonly Random _random = new(7);
+    private readonly EffectRandom _random = new(7);
     private RoverController? _rover;
     private WheelController[] _wheels = [];
     private float _due;
@@ -35,11 +35,9 @@ public sealed class WheelDust : Component
                 if (!wheel.OnGround) continue;
                 var r = wheel.Radius;
                 var at = wheel.Transform.Position2 + new Vector2(back * r * 0.6f, -r * 0.8f);
-                var velocity = new Vector2(back * Next(1.5f, 4f), Next(0.8f, 2.6f));
-                _particles.Emit(at, velocity, Next(0.45f, 0.9f), Next(0.18f, 0.38f), _color.WithAlpha(Next(0.35f, 0.6f)));
+                var velocity = new Vector2(back * _random.Range(1.5f, 4f), _random.Range(0.8f, 2.6f));
+                _particles.Emit(at, velocity, _random.Range(0.45f, 0.9f), _random.Range(0.18f, 0.38f), _color.WithAlpha(_random.Range(0.35f, 0.6f)));
             }
         }
     }
-
-    private float Next(float min, float max) => min + (float)_random.NextDouble() * (max - min);
 }

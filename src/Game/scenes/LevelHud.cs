@@ -57,7 +57,7 @@ public static class LevelHud
 
     private static void TurboLeftHint(RectTransform root, PedalController turboPedal)
     {
-        var tip = UiKit.Rect(root, "TurboLeftTip", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(640, 64), new Vector2(0.5f, 0.5f));
+        var tip = UiKit.Rect(root, "TurboLeftTip", new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(640, 64), new Vector2(0.5f, 0.5f));
         UiKit.Panel(tip, UiArt.Amber.WithAlpha(0.9f));
         UiKit.LocalizedText(tip, "Text", "HintTurboLeft", 26, TextAnchor.MiddleCenter, UiArt.Navy);
         tip.GameObject.SetActive(false);
