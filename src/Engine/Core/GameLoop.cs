@@ -30,6 +30,7 @@ public sealed class GameLoop
         Log.ResetCounts();
         GameServices.Reset();
         AdNetwork.Reset();
+        UI.ModalLayer.Reset();
         Clock = clock;
         Graphics = graphics;
         Headless = headless;
@@ -173,9 +174,11 @@ public sealed class GameLoop
         {
             var c = list[i];
             if (c == null) continue;
+            Input.Reader = c;
             try { call(c); }
             catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on \"{c.GameObject.Name}\""); }
         }
+        Input.Reader = null;
     }
 
     /// <summary>

@@ -8,6 +8,9 @@ internal sealed class Gamepad
     public readonly bool[] Down = new bool[ButtonCount];
     public readonly bool[] Up = new bool[ButtonCount];
     public readonly float[] Axes = new float[Enum.GetValues<GamepadAxis>().Length];
+    /// <summary>Buttons and axes held when a modal layer came or went: they read as released until let go.</summary>
+    public readonly bool[] Spent = new bool[ButtonCount];
+    public readonly bool[] SpentAxes = new bool[Enum.GetValues<GamepadAxis>().Length];
     public bool Connected;
 
     public void ClearEdges()
@@ -22,5 +25,7 @@ internal sealed class Gamepad
         for (var i = 0; i < Held.Length; i++)
             if (Held[i]) { Held[i] = false; Up[i] = true; }
         Array.Clear(Axes);
+        Array.Clear(Spent);
+        Array.Clear(SpentAxes);
     }
 }

@@ -7,6 +7,9 @@ namespace Regolith.Engine;
 /// while it stays pressed, "up" in the frame it was released. Pointers are the mouse (pointer 0) or touches,
 /// in screen pixels from the top-left. Gamepads sit in four slots and come and go (hot-plug). Hosts feed raw
 /// events between frames; the headless host feeds the same events.
+/// <para>While a <see cref="UI.ModalLayer"/> is up, only the components on it read input; the rest read every key,
+/// button, axis and pointer as released. Whatever is held when a layer comes or goes is spent: it reads as
+/// released for everyone until it is let go, so the press that closes a layer does nothing underneath.</para>
 /// </summary>
 public static class Input
 {
@@ -16,6 +19,7 @@ public static class Input
     private static bool[] _held = new bool[KeyCount];
     private static bool[] _down = new bool[KeyCount];
     private static bool[] _up = new bool[KeyCount];
+    private static bool[] _spent = new bool[KeyCount];
     private static readonly PointerState[] Pointers = new PointerState[MaxPointers];
     private static readonly Gamepad[] Pads = [new(), new(), new(), new()];
     private static readonly Queue<InputEvent> Pending = new();
@@ -29,18 +33,33 @@ public static class Input
     /// <summary>Raised at the start of a frame when a gamepad slot is connected (true) or disconnected (false).</summary>
     public static event Action<int, bool>? GamepadConnectionChanged;
 
-    public static bool GetKey(Key key) => _held[(int)key];
-    public static bool GetKeyDown(Key key) => _down[(int)key];
-    public static bool GetKeyUp(Key key) => _up[(int)key];
+    /// <summary>
+    /// The component whose callback runs now, set by the frame loop; none outside component callbacks (hosts,
+    /// tests), which read input unfiltered.
+    /// </summary>
+    internal static Component? Reader { get; set; }
+
+    public static bool GetKey(Key key) => Reads(_held, key);
+    public static bool GetKeyDown(Key key) => Reads(_down, key);
+    public static bool GetKeyUp(Key key) => Reads(_up, key);
+
+    private static bool Reads(bool[] edge, Key key) => edge[(int)key] && !_spent[(int)key] && UI.ModalLayer.Admits(Reader);
 
     public static Vector2 MousePosition => Pointers[0].Position;
-    public static PointerState GetPointer(int id) => Pointers[id];
+
+    /// <summary>A pointer's state; to a component under a modal layer, released (its position stays).</summary>
+    public static PointerState GetPointer(int id) =>
+        UI.ModalLayer.Admits(Reader) ? Pointers[id] : new PointerState { Position = Pointers[id].Position };
 
     public static bool IsGamepadConnected(int pad) => pad is >= 0 and < MaxGamepads && Pads[pad].Connected;
-    public static bool GetButton(int pad, GamepadButton b) => IsGamepadConnected(pad) && Pads[pad].Held[(int)b];
-    public static bool GetButtonDown(int pad, GamepadButton b) => pad is >= 0 and < MaxGamepads && Pads[pad].Down[(int)b];
-    public static bool GetButtonUp(int pad, GamepadButton b) => pad is >= 0 and < MaxGamepads && Pads[pad].Up[(int)b];
-    public static float GetAxis(int pad, GamepadAxis axis) => IsGamepadConnected(pad) ? Pads[pad].Axes[(int)axis] : 0f;
+    public static bool GetButton(int pad, GamepadButton b) => IsGamepadConnected(pad) && Reads(Pads[pad], Pads[pad].Held, b);
+    public static bool GetButtonDown(int pad, GamepadButton b) => pad is >= 0 and < MaxGamepads && Reads(Pads[pad], Pads[pad].Down, b);
+    public static bool GetButtonUp(int pad, GamepadButton b) => pad is >= 0 and < MaxGamepads && Reads(Pads[pad], Pads[pad].Up, b);
+
+    private static bool Reads(Gamepad pad, bool[] edge, GamepadButton b) => edge[(int)b] && !pad.Spent[(int)b] && UI.ModalLayer.Admits(Reader);
+
+    public static float GetAxis(int pad, GamepadAxis axis) =>
+        IsGamepadConnected(pad) && !Pads[pad].SpentAxes[(int)axis] && UI.ModalLayer.Admits(Reader) ? Pads[pad].Axes[(int)axis] : 0f;
 
     /// <summary>A stick's deflection with the dead zone taken out: zero inside it, rescaled to 0..1 outside.</summary>
     public static Vector2 GetStick(int pad, GamepadStick stick)
@@ -73,11 +92,26 @@ public static class Input
     public static void QueueGamepadAxis(int pad, GamepadAxis axis, float value) =>
         Pending.Enqueue(new InputEvent(InputEventKind.GamepadAxis, pad, (int)axis, false, value, default));
 
+    /// <summary>A modal layer came or went: every key, button and deflected axis held now is spent until let go.</summary>
+    internal static void SpendHeld()
+    {
+        for (var i = 0; i < KeyCount; i++) _spent[i] |= _held[i] || _down[i];
+        foreach (var pad in Pads)
+        {
+            for (var i = 0; i < pad.Held.Length; i++) pad.Spent[i] |= pad.Held[i] || pad.Down[i];
+            for (var i = 0; i < pad.Axes.Length; i++) pad.SpentAxes[i] |= !AtRest(pad.Axes[i]);
+        }
+    }
+
+    private static bool AtRest(float axis) => MathF.Abs(axis) <= StickDeadZone;
+
     internal static void Reset()
     {
         _held = new bool[KeyCount];
         _down = new bool[KeyCount];
         _up = new bool[KeyCount];
+        _spent = new bool[KeyCount];
+        Reader = null;
         Array.Clear(Pointers);
         foreach (var pad in Pads) { pad.Disconnect(); pad.ClearEdges(); }
         Pending.Clear();
@@ -86,13 +120,19 @@ public static class Input
         GamepadConnectionChanged = null;
     }
 
-    /// <summary>Start of a frame: last frame's edges clear, queued events apply.</summary>
+    /// <summary>Start of a frame: last frame's edges clear, what was let go is no longer spent, queued events apply.</summary>
     internal static void BeginFrame()
     {
         Array.Clear(_down);
         Array.Clear(_up);
         for (var i = 0; i < Pointers.Length; i++) { Pointers[i].Down = false; Pointers[i].Up = false; }
-        foreach (var pad in Pads) pad.ClearEdges();
+        for (var i = 0; i < KeyCount; i++) _spent[i] &= _held[i];
+        foreach (var pad in Pads)
+        {
+            pad.ClearEdges();
+            for (var i = 0; i < pad.Held.Length; i++) pad.Spent[i] &= pad.Held[i];
+            for (var i = 0; i < pad.Axes.Length; i++) pad.SpentAxes[i] &= !AtRest(pad.Axes[i]);
+        }
         while (Pending.Count > 0) Apply(Pending.Dequeue());
     }
 
@@ -101,7 +141,7 @@ public static class Input
         switch (e.Kind)
         {
             case InputEventKind.Key:
-                Edge(_held, _down, _up, e.Code, e.Pressed);
+                Edge(_held, _down, _up, _spent, e.Code, e.Pressed);
                 break;
             case InputEventKind.Pointer:
                 ref var p = ref Pointers[e.Index];
@@ -119,7 +159,7 @@ public static class Input
                 GamepadConnectionChanged?.Invoke(e.Index, e.Pressed);
                 break;
             case InputEventKind.GamepadButton when IsGamepadConnected(e.Index):
-                Edge(Pads[e.Index].Held, Pads[e.Index].Down, Pads[e.Index].Up, e.Code, e.Pressed);
+                Edge(Pads[e.Index].Held, Pads[e.Index].Down, Pads[e.Index].Up, Pads[e.Index].Spent, e.Code, e.Pressed);
                 break;
             case InputEventKind.GamepadAxis when IsGamepadConnected(e.Index):
                 Pads[e.Index].Axes[e.Code] = e.Value;
@@ -127,9 +167,10 @@ public static class Input
         }
     }
 
-    private static void Edge(bool[] held, bool[] down, bool[] up, int i, bool pressed)
+    /// <summary>A fresh press is never spent; a release stays spent for its frame, so it does not read as let go.</summary>
+    private static void Edge(bool[] held, bool[] down, bool[] up, bool[] spent, int i, bool pressed)
     {
-        if (pressed && !held[i]) { held[i] = true; down[i] = true; }
+        if (pressed && !held[i]) { held[i] = true; down[i] = true; spent[i] = false; }
         else if (!pressed && held[i]) { held[i] = false; up[i] = true; }
     }
 }

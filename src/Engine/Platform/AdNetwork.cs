@@ -17,6 +17,8 @@ public static class AdNetwork
     /// <summary>How long a house ad runs, and after how long it can be skipped (real seconds).</summary>
     public static float AdLength { get; set; } = 5f;
     public static float SkippableAfter { get; set; } = 2f;
+    /// <summary>What the house ad says, in the game's language.</summary>
+    public static AdScreenTexts Texts { get; set; } = AdScreenTexts.English;
 
     public static bool IsInitialized { get; private set; }
     public static bool TestMode { get; private set; }
@@ -55,7 +57,7 @@ public static class AdNetwork
 
     public static bool IsLoaded(string placementId) => Loaded.Contains(placementId);
 
-    /// <summary>Shows the house ad full screen; the listener hears the start, then completion or failure.</summary>
+    /// <summary>Shows the house ad full screen, over everything and taking all input; the listener hears the start, then completion or failure.</summary>
     public static void Show(string placementId, IAdShowListener listener)
     {
         GameLoop.Current.Post(() =>
@@ -74,6 +76,7 @@ public static class AdNetwork
             GameObject.DontDestroyOnLoad(obj);
             Showing = GameLoop.Current.Instantiate(() =>
             {
+                obj.AddComponent<UI.ModalLayer>();
                 var overlay = obj.AddComponent<AdOverlay>();
                 overlay.Begin(placementId, listener, AdLength, SkippableAfter);
                 return overlay;
@@ -90,6 +93,7 @@ public static class AdNetwork
         ResponseDelay = 0.1;
         AdLength = 5f;
         SkippableAfter = 2f;
+        Texts = AdScreenTexts.English;
         IsInitialized = TestMode = false;
         GameId = null;
         Showing = null;

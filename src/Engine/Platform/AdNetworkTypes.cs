@@ -31,3 +31,9 @@ public interface IAdShowListener
     void OnShowClick(string placementId);
     void OnShowComplete(string placementId, AdShowCompletionState state);
 }
+
+/// <summary>The house ad's lines: its title, its tagline and the skip prompt.</summary>
+public sealed record AdScreenTexts(string Title, string Tagline, string Skip)
+{
+    public static readonly AdScreenTexts English = new("REGOLITH EXPEDITIONS", "Seven worlds. One rover. Bring spare wheels.", "Skip  [Esc]");
+}

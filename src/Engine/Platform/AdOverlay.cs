@@ -5,7 +5,8 @@ namespace Regolith.Engine;
 
 /// <summary>
 /// The house ad on screen: a card that drifts and pulses, a countdown, and a skip prompt after a while.
-/// Runs in real time, so it plays over a paused game. Escape, Enter or a click on Skip ends it once skipping is allowed.
+/// Runs in real time, so it plays over a paused game. Escape, Enter, the pad's east button or a click on Skip ends
+/// it once skipping is allowed. It lies on a modal layer, so none of those presses reaches the screen underneath.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -15,6 +16,7 @@ public sealed class AdOverlay : Component
     private float _skippableAfter;
     private float _elapsed;
     private bool _ended;
+    private AdScreenTexts _texts = AdScreenTexts.English;
 
     public float Remaining => Math.Max(0, _length - _elapsed);
     public bool CanSkip => _elapsed >= _skippableAfter;
@@ -25,6 +27,7 @@ public sealed class AdOverlay : Component
         _listener = listener;
         _length = length;
         _skippableAfter = skippableAfter;
+        _texts = AdNetwork.Texts;
     }
 
     /// <summary>Ends the ad as skipped when skipping is allowed (the skip button).</summary>
@@ -36,7 +39,7 @@ public sealed class AdOverlay : Component
     protected internal override void Update()
     {
         _elapsed += Time.UnscaledDeltaTime;
-        if (CanSkip && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter) || SkipClicked())) Skip();
+        if (CanSkip && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter) || PadSkipped() || SkipClicked())) Skip();
         else if (_elapsed >= _length) End(AdShowCompletionState.Completed);
     }
 
@@ -49,9 +52,26 @@ public sealed class AdOverlay : Component
         _listener?.OnShowComplete(_placementId, state);
     }
 
-    private static Rect SkipArea => new(Screen.Width - 300, Screen.Height - 90, 300, 90);
+    private static bool PadSkipped()
+    {
+        for (var pad = 0; pad < Input.MaxGamepads; pad++)
+            if (Input.GetButtonDown(pad, GamepadButton.East)) return true;
+        return false;
+    }
 
-    private static bool SkipClicked()
+    private float SkipTextSize => Screen.Height / 28f;
+
+    /// <summary>The corner that takes the skip click: wide enough for the prompt in any language.</summary>
+    private Rect SkipArea
+    {
+        get
+        {
+            var width = MathF.Max(300, Gui.Measure(_texts.Skip, SkipTextSize).X + 88);
+            return new Rect(Screen.Width - width, Screen.Height - 90, width, 90);
+        }
+    }
+
+    private bool SkipClicked()
     {
         var pointer = Input.GetPointer(0);
         return pointer.Down && SkipArea.Contains(pointer.Position);
@@ -68,15 +88,15 @@ public sealed class AdOverlay : Component
         var card = new Rect((w - cw) / 2, (h - ch) / 2 + drift, cw, ch);
         Gui.Box(card, new Color(0.93f, 0.55f, 0.25f));
         Gui.Box(new Rect(card.X + 8, card.Y + 8, card.Width - 16, card.Height - 16), new Color(0.16f, 0.20f, 0.33f));
-        Centered("REGOLITH EXPEDITIONS", card.Y + card.Height * 0.28f, h / 16f, new Color(1f, 0.93f, 0.8f));
-        Centered("Seven worlds. One rover. Bring spare wheels.", card.Y + card.Height * 0.55f, h / 36f, new Color(0.85f, 0.9f, 1f));
+        Centered(_texts.Title, card.Y + card.Height * 0.28f, h / 16f, new Color(1f, 0.93f, 0.8f));
+        Centered(_texts.Tagline, card.Y + card.Height * 0.55f, h / 36f, new Color(0.85f, 0.9f, 1f));
         var countdown = string.Create(CultureInfo.InvariantCulture, $"{Math.Ceiling(Remaining):0}");
         Gui.Label(new Vector2(w - 80, 30), countdown, h / 20f, Color.White);
         if (CanSkip)
         {
             var area = SkipArea;
             Gui.Box(new Rect(area.X + 20, area.Y + 16, area.Width - 44, area.Height - 36), new Color(1f, 1f, 1f, 0.15f));
-            Gui.Label(new Vector2(area.X + 44, area.Y + 28), "Skip  [Esc]", h / 28f, Color.White);
+            Gui.Label(new Vector2(area.X + 44, area.Y + 28), _texts.Skip, SkipTextSize, Color.White);
         }
     }
 

@@ -37,6 +37,14 @@ public sealed class Routine : IWait
     /// <summary>Runs the routine to its next wait. Returns false once it has ended.</summary>
     internal bool Step()
     {
+        var reader = Input.Reader;
+        Input.Reader = Owner;
+        try { return Resume(); }
+        finally { Input.Reader = reader; }
+    }
+
+    private bool Resume()
+    {
         while (!IsDone && _stack.Count > 0)
         {
             var top = _stack.Peek();

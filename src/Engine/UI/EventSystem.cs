@@ -6,7 +6,8 @@ namespace Regolith.Engine.UI;
 /// Turns pointer input into element events at the start of each frame. A press goes to the topmost raycast
 /// target under the pointer (the last canvas drawn first, canvases with their raycaster off skipped) and from
 /// there to the nearest object, itself or up its parents, that handles the event; every handling component on
-/// that object hears it. A drag that another object takes over cancels the press's click.
+/// that object hears it. While a <see cref="ModalLayer"/> is up, presses outside it hit nothing. A drag that
+/// another object takes over cancels the press's click.
 /// </summary>
 public sealed class EventSystem
 {
@@ -22,8 +23,14 @@ public sealed class EventSystem
         for (var i = 0; i < _pointers.Length; i++) _pointers[i] = new PointerEventData(i);
     }
 
-    /// <summary>The topmost object under a screen point that pointers can hit, or none.</summary>
+    /// <summary>The topmost object under a screen point that pointers can hit, or none; under a modal layer, only the layer's own.</summary>
     public GameObject? Raycast(Vector2 screen)
+    {
+        var hit = TopmostHit(screen);
+        return ModalLayer.Top is not { } layer || layer.Holds(hit) ? hit : null;
+    }
+
+    private GameObject? TopmostHit(Vector2 screen)
     {
         var canvases = _scene.Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
@@ -87,7 +94,8 @@ public sealed class EventSystem
     {
         data.Delta = position - data.Position;
         data.Position = position;
-        if (data.PointerDrag == null) return;
+        // A layer that came up over a drag takes it over: the drag underneath stands still.
+        if (data.PointerDrag == null || ModalLayer.Top is { } layer && !layer.Holds(data.PointerDrag)) return;
         if (!data.Dragging && Vector2.Distance(position, data.PressPosition) >= DragThreshold)
         {
             data.Dragging = true;

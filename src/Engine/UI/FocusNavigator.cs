@@ -6,7 +6,8 @@ namespace Regolith.Engine.UI;
 /// Keyboard and gamepad in a menu screen: the arrow keys or d-pad move a visible focus frame between the
 /// pressable elements (<see cref="ISubmitHandler"/>) of the screen, or of the topmost active <see cref="FocusScope"/>
 /// (a popup); Enter or the south button presses the focused one; Escape or the east button cancels the top scope or,
-/// with none, runs <see cref="Back"/>. The mouse hovering an element moves the same focus. One per screen.
+/// with none, runs <see cref="Back"/>. The mouse hovering an element moves the same focus. One per screen. Under a
+/// <see cref="ModalLayer"/> it serves only a scope on that layer.
 /// </summary>
 public sealed class FocusNavigator : Component
 {
@@ -65,6 +66,8 @@ public sealed class FocusNavigator : Component
         }
         else if (Focused != null && !IsCandidate(Focused)) Focused = null;
 
+        // Keys go to the popup on top as if it read them itself; under another modal layer they do not come.
+        if (_scope != null) Input.Reader = _scope;
         FollowMouse();
         if (Pressed(Key.Escape, GamepadButton.East))
         {

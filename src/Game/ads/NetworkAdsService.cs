@@ -2,9 +2,14 @@ using Regolith.Engine;
 
 namespace Regolith.Game.Ads;
 
-/// <summary>The adapter over the platform's ad network: one interstitial and one rewarded placement.</summary>
-public sealed class NetworkAdsService : AdsService, IAdInitializationListener, IAdLoadListener, IAdShowListener
+/// <summary>
+/// The adapter over the platform's ad network: one interstitial and one rewarded placement. Each show answers
+/// the requester that asked for it, so a show refused while another ad plays leaves the playing ad's requester
+/// in place. A skipped ad is reported as "skipped", not as "finished".
+/// </summary>
+public sealed class NetworkAdsService : AdsService, IAdInitializationListener, IAdLoadListener
 {
+
     internal string _androidKey = "";
     internal string _androidInterstitialPlacementId = "";
     internal string _androidRewardPlacementId = "";
@@ -19,7 +24,6 @@ public sealed class NetworkAdsService : AdsService, IAdInitializationListener, I
     private string _rewardPlacementId = "";
     private bool _isInitialized;
     private readonly bool _isBannerShowed = false;
-    private IAdsListener? _listener;
 
     public override void Init()
     {
@@ -67,9 +71,8 @@ public sealed class NetworkAdsService : AdsService, IAdInitializationListener, I
     {
         try
         {
-            _listener = listener;
-            if (adsType == AdsType.Reward) AdNetwork.Show(_rewardPlacementId, this);
-            else if (adsType == AdsType.Intersitial) AdNetwork.Show(_interstitialPlacementId, this);
+            if (adsType == AdsType.Reward) Show(_rewardPlacementId, listener);
+            else if (adsType == AdsType.Intersitial) Show(_interstitialPlacementId, listener);
         }
         catch (Exception)
         {
@@ -81,9 +84,8 @@ public sealed class NetworkAdsService : AdsService, IAdInitializationListener, I
     {
         try
         {
-            _listener = listener;
             Log.Info("Show ads: " + placementId);
-            AdNetwork.Show(placementId, this);
+            Show(placementId, listener);
         }
         catch (Exception)
         {
@@ -96,31 +98,42 @@ public sealed class NetworkAdsService : AdsService, IAdInitializationListener, I
         : placementId == _rewardPlacementId ? AdsType.Reward
         : AdsType.Custom;
 
-    public void OnShowComplete(string placementId, AdShowCompletionState state)
+    /// <summary>The ad screen speaks the player's language.</summary>
+    private void Show(string placementId, IAdsListener listener)
+    {
+        AdNetwork.Texts = new AdScreenTexts(Localization.Get("AdTitle"), Localization.Get("AdTagline"), Localization.Get("AdSkip"));
+        AdNetwork.Show(placementId, new ShowRequest(this, listener));
+    }
+
+    private void OnShowComplete(string placementId, AdShowCompletionState state, IAdsListener listener)
     {
         var type = TypeOf(placementId);
         Log.Info($"[{state}] {placementId}");
         Log.Info("AdsComplete: " + type);
-        var listener = _listener;
-        _listener = null;
-        listener?.OnAdsCompleted(type, "finished");
+        listener.OnAdsCompleted(type, state == AdShowCompletionState.Skipped ? "skipped" : "finished");
     }
 
-    public void OnShowFailure(string placementId, AdShowError error, string message)
+    private void OnShowFailure(string placementId, AdShowError error, string message, IAdsListener listener)
     {
         var type = TypeOf(placementId);
         Log.Info($"[{error}] {message}");
         Log.Info("AdsFailed: " + type);
-        var listener = _listener;
-        _listener = null;
-        listener?.OnAdsFailed(type, "failed");
+        listener.OnAdsFailed(type, "failed");
         if (error == AdShowError.NotInitialized) Init();
         else AdNetwork.Load(placementId, this);
     }
 
-    public void OnShowStart(string placementId) => Log.Info("Show start: " + placementId);
+    /// <summary>One show's answers, for the requester that asked for it.</summary>
+    private sealed class ShowRequest(NetworkAdsService service, IAdsListener listener) : IAdShowListener
+    {
+        public void OnShowComplete(string placementId, AdShowCompletionState state) => service.OnShowComplete(placementId, state, listener);
 
-    public void OnShowClick(string placementId) => Log.Info("Show click: " + placementId);
+        public void OnShowFailure(string placementId, AdShowError error, string message) => service.OnShowFailure(placementId, error, message, listener);
+
+        public void OnShowStart(string placementId) => Log.Info("Show start: " + placementId);
+
+        public void OnShowClick(string placementId) => Log.Info("Show click: " + placementId);
+    }
 
     public override void HideAds(AdsType adsType) { }
 

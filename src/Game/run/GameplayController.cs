@@ -151,8 +151,10 @@ public sealed class GameplayController : Component
     /// <summary>What the last run's result step handed to the result window.</summary>
     public (int EarnedCredits, int Distance, GameResult Result)? LastResult { get; private set; }
 
+    /// <summary>Only a run in play pauses: a finished run waits for its result, which pays once.</summary>
     public void Pause()
     {
+        if (State != GameplayState.Play) return;
         PauseForce();
         _uiPauseWindowController?.Show(this, 0.25f);
     }

@@ -6,7 +6,8 @@ namespace Regolith.Game.Run;
 
 /// <summary>
 /// The first-run tutorial: one step per tap, then a turbo step the first time a rover with turbo is driven.
-/// The HUD ignores pointers while a step is up; the run goes on behind it.
+/// While a step is up the HUD ignores pointers and the step's modal layer takes the keys and the gamepad, so the
+/// rover does not drive; the run goes on behind it. A pause window over the step has the input while it is open.
 /// </summary>
 public sealed class UITutorialController : Component
 {
@@ -16,7 +17,9 @@ public sealed class UITutorialController : Component
     internal GameObject? _narrow;
     internal GameObject[] _steps = [];
     internal GameObject? _turboStep;
+    internal ModalLayer? _modalLayer;
     private int _currentStepIndex;
+    private bool _stepUp;
 
     public int CurrentStepIndex => _currentStepIndex;
 
@@ -40,11 +43,13 @@ public sealed class UITutorialController : Component
         NextStep();
     }
 
-    /// <summary>A keyboard or gamepad player goes on without a pointer.</summary>
+    /// <summary>A keyboard or gamepad player goes on without a pointer: Enter, Escape or the pad's east button.</summary>
     protected override void Update()
     {
-        if (GameplayController.State != GameplayState.Play) return;
-        if (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(0, GamepadButton.East)) NextStep();
+        var playing = GameplayController.State == GameplayState.Play;
+        HoldInput(_stepUp && playing);
+        if (!playing) return;
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(0, GamepadButton.East)) NextStep();
     }
 
     public void NextStep()
@@ -88,5 +93,12 @@ public sealed class UITutorialController : Component
     private void SetHudRaycaster(bool on)
     {
         if (_hudGraphicRaycaster != null) _hudGraphicRaycaster.Enabled = on;
+        _stepUp = !on;
+        HoldInput(_stepUp);
+    }
+
+    private void HoldInput(bool hold)
+    {
+        if (_modalLayer != null) _modalLayer.Enabled = hold;
     }
 }

@@ -23,6 +23,9 @@ public static class LevelTutorial
         var tutorial = root.GameObject.AddComponent<UITutorialController>();
         tutorial._hudGraphicRaycaster = hudRaycaster;
         tutorial._aspectBorder = AspectBorder;
+        // Up only while a step is shown.
+        tutorial._modalLayer = root.GameObject.AddComponent<ModalLayer>();
+        tutorial._modalLayer.Enabled = false;
 
         tutorial._steps =
         [

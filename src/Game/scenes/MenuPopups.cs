@@ -60,8 +60,10 @@ public static class MenuPopups
         return label;
     }
 
+    /// <summary>A popup keeps the focus and, while it is up, all input: nothing under it hears a press.</summary>
     private static void Scope(UIPopupController popup, Action cancel, Component focus)
     {
+        popup.GameObject.AddComponent<ModalLayer>();
         var scope = popup.GameObject.AddComponent<FocusScope>();
         scope.Cancel = cancel;
         scope.DefaultFocus = focus;

@@ -6,7 +6,7 @@ using Regolith.Game.Data;
 
 namespace Regolith.Game.UI;
 
-/// <summary>Offers a rewarded ad for "+" the reward value; a finished ad pays that value in the button's currency.</summary>
+/// <summary>Offers a rewarded ad for "+" the reward value; an ad watched to its end pays that value in the button's currency, a skipped one nothing.</summary>
 public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
 {
     internal CurrencyInfo _currency = new(CurrencyInfo.Credit);

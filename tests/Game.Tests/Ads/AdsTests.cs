@@ -97,27 +97,56 @@ public class AdsTests
         return service!;
     }
 
-    [Fact]
-    public void ASkippedRewardedAdIsReportedAsCompletedFinished()
+    private static NetworkAdsService ReadyNetwork(TestHost t)
     {
-        using var t = new TestHost();
         var network = Network(t);
         network.Init();
         t.RunUntil(() => AdNetwork.IsLoaded("Rewarded_Android"), 600, "placements loaded");
         Assert.True(network.IsAdsAvailable(AdsType.Reward));
+        return network;
+    }
 
+    /// <summary>A skip is no success: it is reported as "skipped", so nothing is paid for it.</summary>
+    [Theory]
+    [InlineData(true, "completed Reward skipped", "[Skipped] Rewarded_Android")]
+    [InlineData(false, "completed Reward finished", "[Completed] Rewarded_Android")]
+    public void ARewardedAdReportsWhetherItWasSkippedOrWatchedToItsEnd(bool skip, string heard, string logged)
+    {
+        using var t = new TestHost();
+        var network = ReadyNetwork(t);
         var listener = new Listener();
         network.ShowAds(AdsType.Reward, listener);
         t.RunUntil(() => AdNetwork.Showing is { CanSkip: true }, 600, "skippable ad");
-        AdNetwork.Showing!.Skip();
-        t.Step();
+        if (skip) AdNetwork.Showing!.Skip();
+        t.RunUntil(() => AdNetwork.Showing == null, 600, "the ad over");
 
-        Assert.Equal(new[] { "completed Reward finished" }, listener.Heard);
+        Assert.Equal([heard], listener.Heard);
         var lines = t.Log.Lines.Select(l => l.Message).ToList();
         Assert.Contains("Init Success", lines);
         Assert.Contains("Load Success: Rewarded_Android", lines);
-        Assert.Contains("[Skipped] Rewarded_Android", lines);
+        Assert.Contains(logged, lines);
         Assert.Contains("AdsComplete: Reward", lines);
+    }
+
+    /// <summary>A second request while an ad plays is refused to its own requester; the playing ad still answers its own.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AShowRefusedAsAlreadyShowingLeavesThePlayingAdsRequesterInPlace(bool sameRequester)
+    {
+        using var t = new TestHost();
+        var network = ReadyNetwork(t);
+        var first = new Listener();
+        var second = sameRequester ? first : new Listener();
+        network.ShowAds(AdsType.Reward, first);
+        t.RunUntil(() => AdNetwork.Showing != null, 600, "the ad on screen");
+        network.ShowAds(AdsType.Reward, second);
+        t.RunUntil(() => second.Heard.Count > 0, 600, "the refusal");
+        t.RunUntil(() => AdNetwork.Showing == null, 600, "the ad over");
+
+        Assert.Equal(sameRequester ? ["failed Reward failed", "completed Reward finished"] : ["completed Reward finished"], first.Heard);
+        Assert.Equal(sameRequester ? first.Heard : ["failed Reward failed"], second.Heard);
+        Assert.Contains("[AlreadyShowing] the ad cannot be shown", t.Log.Lines.Select(l => l.Message));
     }
 
     [Fact]

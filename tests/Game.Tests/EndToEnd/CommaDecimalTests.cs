@@ -43,6 +43,7 @@ public class CommaDecimalTests
 
                 menu.Host.Click("StartButton");
                 menu.RunUntil(() => GameplayController.State == GameplayState.Play && RoverController.CurrentRover != null, what: "the run");
+                menu.PassTutorial();
                 menu.Host.Press(Key.Up);
                 menu.Game.Test.RunSeconds(4);
                 FiguresReadAsInvariant();

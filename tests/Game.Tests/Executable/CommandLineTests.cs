@@ -109,7 +109,7 @@ public class HeadlessRunTests : IDisposable
     public void HoldingGasDrivesTheFirstLevelToItsEndAndPaysTheReward()
     {
         var script = Path.Combine(_dir.FullName, "gas.txt");
-        File.WriteAllText(script, "# splash, free ride from the title, read the garage dialog, drive, then full gas\n3 down Right\n3.1 up Right\n3.3 down Right\n3.4 up Right\n3.6 down Enter\n3.7 up Enter\n5.5 down Enter\n5.6 up Enter\n6.5 down Enter\n6.6 up Enter\n7.5 down Enter\n7.6 up Enter\n10 down Up\n");
+        File.WriteAllText(script, "# splash, free ride from the title, read the garage dialog, drive, pass the tutorial, then full gas\n3 down Right\n3.1 up Right\n3.3 down Right\n3.4 up Right\n3.6 down Enter\n3.7 up Enter\n5.5 down Enter\n5.6 up Enter\n6.5 down Enter\n6.6 up Enter\n7.5 down Enter\n7.6 up Enter\n10 down Enter\n10.1 up Enter\n10.5 down Enter\n10.6 up Enter\n11 down Enter\n11.1 up Enter\n11.5 down Enter\n11.6 up Enter\n12 down Up\n");
         var data = Path.Combine(_dir.FullName, "data");
         var code = Program.Main(["--headless", "--data-dir", data, "--input-script", script, "--quit-after", "150", "--seed", "1"]);
         Assert.Equal(0, code);

@@ -52,7 +52,7 @@ public class HudGaugeTests
     [Fact]
     public void ATurboRoverShowsItsPedalFullAndLightsTheLampWhileBoosting()
     {
-        using var level = new LevelFixture(prepare: LevelFixture.WithTurbo());
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen(LevelFixture.WithTurbo()));
         var turbo = level.Hud<UITurboLevelController>();
         Assert.True(level.Named("TurboPedal").ActiveSelf);
         Assert.Equal(LevelHudGauges.TurboSteps, SliderOf(turbo).Value);
@@ -67,7 +67,7 @@ public class HudGaugeTests
     [Fact]
     public void TheEnergyLampIsLitExactlyWhileTheRoverDrawsBattery()
     {
-        using var level = new LevelFixture();
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen());
         var lamp = level.Hud<UIEnergyConsumptionLight>();
         level.Game.Host.Press(Key.Up);
         level.Game.Step(3);
@@ -80,7 +80,7 @@ public class HudGaugeTests
     [Fact]
     public void TheTachometerShowsTheEngineSpeedsMagnitudeWhileReversing()
     {
-        using var level = new LevelFixture();
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen());
         var tach = level.Hud<UITachometerController>();
         var slider = SliderOf(tach);
         tach.ValueChanged(-0.4f);
@@ -121,7 +121,7 @@ public class HudGaugeTests
     [Fact]
     public void TheTripPointerMovesWithTheRoversRealDistance()
     {
-        using var level = new LevelFixture();
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen());
         var trip = level.Hud<UITripController>();
         level.Game.Host.Press(Key.Up);
         level.Seconds(3);

@@ -70,6 +70,14 @@ public sealed class LevelFixture : IDisposable
                 progress.BuyUpgrade(roverId, upgrade.Id);
     }
 
+    /// <summary>The tutorial already seen, turbo step included: the controls answer from the first frame.</summary>
+    public static Action<ProgressManager> TutorialSeen(Action<ProgressManager>? more = null) => progress =>
+    {
+        progress.SetInt("TutorialFirstStart", 1);
+        progress.SetInt("TutorialTurboStep", 1);
+        more?.Invoke(progress);
+    };
+
     public static Action<ProgressManager> WithTurbo(string roverId = "Mule") => progress =>
     {
         progress.GiveCurrency("Credit", 10_000);

@@ -39,6 +39,26 @@ public class PauseWindowTests
         Assert.False(window.Locked);
     }
 
+    /// <summary>In the second between a run's end and its result, the pause button must not reopen the run: it would pay twice.</summary>
+    [Fact]
+    public void ThePauseButtonDoesNothingOnceTheRunHasEnded()
+    {
+        using var level = new LevelFixture(prepare: AfterTutorial);
+        var balance = level.Progress.GetCurrencyBalance(CurrencyInfo.Credit);
+        level.Rover.Distance = level.Controller.FinishDistance;
+        Assert.Equal(GameplayState.Finished, GameplayController.State);
+        level.Click("PauseButton");
+        Assert.Equal(GameplayState.Finished, GameplayController.State);
+        Assert.False(level.PauseWindow.GameObject.ActiveSelf);
+
+        level.WaitForResult();
+        level.Game.Test.RunSeconds(3);
+        Assert.True(level.ResultWindow.EarnedCredits > 0);
+        Assert.Equal(balance + level.ResultWindow.EarnedCredits, level.Progress.GetCurrencyBalance(CurrencyInfo.Credit));
+        Assert.Equal(1, AppStat.CompletedGameplaySessions);
+        Assert.Equal("Level_02", level.Progress.GetCurrentLevel().Id);
+    }
+
     [Fact]
     public void ContinueWhileOpeningResumesTheRunButLeavesTheWindowUp()
     {

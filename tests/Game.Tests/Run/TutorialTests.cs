@@ -81,13 +81,68 @@ public class TutorialTests
         Assert.Equal("TutorialGasStep", ShownSteps(level.Tutorial!)[0]);
     }
 
-    [Fact]
-    public void EnterGoesOnLikeATap()
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void EnterOrEscapeGoesOnLikeATap(Key key)
     {
         using var level = new LevelFixture();
-        level.Game.Host.Tap(Key.Enter);
+        level.Game.Host.Tap(key);
         level.Game.Step();
         Assert.Equal(["TutorialBrakeStep"], ShownSteps(level.Tutorial!));
+        Assert.NotEqual(GameplayState.Paused, GameplayController.State);
+    }
+
+    public static TheoryData<string, Action<HeadlessHost, bool>> Controls => new()
+    {
+        { "gas key", (h, down) => Input.QueueKey(Key.Up, down) },
+        { "turbo key", (h, down) => Input.QueueKey(Key.Space, down) },
+        { "gas trigger", (h, down) => Input.QueueGamepadAxis(0, GamepadAxis.RightTrigger, down ? 1 : 0) },
+        { "turbo button", (h, down) => Input.QueueGamepadButton(0, GamepadButton.South, down) },
+    };
+
+    /// <summary>The controls wait for the last step; one held through it counts only once pressed again.</summary>
+    [Theory]
+    [MemberData(nameof(Controls))]
+    public void WhileAStepIsUpKeysAndGamepadDoNotDrive(string control, Action<HeadlessHost, bool> hold)
+    {
+        using var level = new LevelFixture(prepare: LevelFixture.WithTurbo());
+        Input.QueueGamepadConnection(0, true);
+        hold(level.Game.Host, true);
+        level.Seconds(1);
+        Assert.True(InputController.Acceleration == 0, control);
+        Assert.Equal(0, level.Rover.Distance);
+
+        var tutorial = level.Tutorial!;
+        for (var i = 0; i <= tutorial._steps.Length; i++) level.Game.Host.Tap(Key.Enter);
+        Assert.True(tutorial.IsDestroyed);
+        level.Seconds(0.5);
+        Assert.Equal(0, InputController.Acceleration);
+
+        hold(level.Game.Host, false);
+        level.Game.Step();
+        hold(level.Game.Host, true);
+        level.Game.Step(2);
+        Assert.Equal(1, InputController.Acceleration);
+    }
+
+    [Fact]
+    public void APauseOverAStepHasTheKeysAndTheStepTakesThemBackAfter()
+    {
+        using var level = new LevelFixture();
+        level.Game.Loop.SetPaused(true);
+        level.Game.Step();
+        level.Game.Loop.SetPaused(false);
+        Assert.Equal(GameplayState.Paused, GameplayController.State);
+        level.Game.Test.RunSeconds(0.5);
+        level.Game.Host.Tap(Key.Escape);
+        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(["TutorialGasStep"], ShownSteps(level.Tutorial!));
+
+        level.Game.Host.Tap(Key.Up);
+        level.Game.Host.Tap(Key.Enter);
+        Assert.Equal(["TutorialBrakeStep"], ShownSteps(level.Tutorial!));
+        Assert.Equal(0, InputController.Acceleration);
     }
 
     [Theory]

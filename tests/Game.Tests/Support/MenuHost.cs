@@ -21,11 +21,16 @@ public sealed class MenuHost : IDisposable
         : this(levels, editAssets)
     {
         var manager = Game.StartProgress();
-        if (dialogsRead)
-            foreach (var level in LevelSettings.Instance.LevelsInfo)
-                foreach (var key in new[] { level.DialogPrevLocalizationKey, level.DialogGarageLocalizationKey, level.DialogPostLocalizationKey })
-                    manager.SetInt(key + "Dialog", 1);
+        if (dialogsRead) MarkDialogsRead(manager);
         progress?.Invoke(manager);
+    }
+
+    /// <summary>Every level's story dialogs count as read.</summary>
+    public static void MarkDialogsRead(ProgressManager manager)
+    {
+        foreach (var level in LevelSettings.Instance.LevelsInfo)
+            foreach (var key in new[] { level.DialogPrevLocalizationKey, level.DialogGarageLocalizationKey, level.DialogPostLocalizationKey })
+                manager.SetInt(key + "Dialog", 1);
     }
 
     private MenuHost(int? levels, Action<string>? editAssets, string? dataDir = null)
@@ -60,6 +65,12 @@ public sealed class MenuHost : IDisposable
     public void RunUntil(Func<bool> condition, int maxFrames = 2_000, string? what = null) => Game.Test.RunUntil(condition, maxFrames, what);
 
     public string ActiveScene => Game.Loop.Scenes.ActiveScene.Name;
+
+    /// <summary>Taps Enter through a first run's tutorial, as a keyboard player does, until it is gone.</summary>
+    public void PassTutorial()
+    {
+        for (var i = 0; i < 10 && GameObject.FindObjectOfType<UITutorialController>() is { IsDestroyed: false }; i++) Host.Tap(Key.Enter);
+    }
 
     public static T Find<T>(string objectName) where T : class =>
         FindIn<T>(objectName) ?? throw new InvalidOperationException($"No {typeof(T).Name} on \"{objectName}\"");

@@ -48,6 +48,7 @@ public class MenuJourneyTests
         var run = GameObject.FindObjectOfType<GameplayController>()!;
         Assert.Equal(rover.Id, run.Rover!.RoverId);
 
+        menu.PassTutorial();
         menu.Host.Press(Key.Up);
         menu.RunUntil(() => GameObject.Find("ResultWindow") != null, maxFrames: 60 * 180, what: "the end of the run");
         menu.Game.Step(30);
