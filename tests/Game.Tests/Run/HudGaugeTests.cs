@@ -152,7 +152,7 @@ public class HudGaugeTests
     [Fact]
     public void TheSpeedReadoutShowsTheRoversSpeedInKilometresAnHour()
     {
-        using var level = new LevelFixture();
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen());
         var readout = level.Hud<UISpeedReadout>();
         Assert.Equal("0", readout._text!.Text);
         level.Game.Host.Press(Key.Up);

@@ -9,13 +9,12 @@ public class PedalPresenceTests
 {
     private static readonly string[] Pedals = ["BackPedal", "ForwardPedal", "BrakePedal", "GasPedal", "TurboPedal"];
 
-    private static Action<ProgressManager> TutorialSeen(bool pinned = false) => progress =>
-    {
-        LevelFixture.WithTurbo()(progress);
-        progress.SetInt("TutorialFirstStart", 1);
-        progress.SetInt("TutorialTurboStep", 1);
-        PedalPresence.Pinned = pinned;
-    };
+    private static Action<ProgressManager> TutorialSeen(bool pinned = false) =>
+        LevelFixture.TutorialSeen(progress =>
+        {
+            LevelFixture.WithTurbo()(progress);
+            PedalPresence.Pinned = pinned;
+        });
 
     private static bool[] Faces(LevelFixture level) => Pedals.SelectMany(n =>
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Regolith.Engine;
-using Regolith.Game.Data;
 using Regolith.Game.Run;
 
 namespace Regolith.Game.Tests.Run;
@@ -9,12 +8,10 @@ public class RunFeedbackTests
 {
     private static string Cue(string id) => $"Sound cue \"{id}\"";
 
-    private static void TutorialSeen(ProgressManager progress) => progress.SetInt("TutorialFirstStart", 1);
-
     [Fact]
     public void DrivingToTheFinishPlaysTheJingleAndCelebratesBeforeTheResult()
     {
-        using var level = new LevelFixture(prepare: TutorialSeen, scene: "Stage_Props");
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen(), scene: "Stage_Props");
         var celebration = level.Hud<RunCelebration>();
         level.Game.Host.Press(Key.Up);
         level.Game.Test.RunUntil(() => GameplayController.State == GameplayState.Finished, 60 * 40, "the finish");
@@ -36,7 +33,7 @@ public class RunFeedbackTests
     [Fact]
     public void ACrashPlaysTheCrashCueAndShakesTheCameraOnce()
     {
-        using var level = new LevelFixture(prepare: TutorialSeen, scene: "Stage_Crash");
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen(), scene: "Stage_Crash");
         var shake = level.Named("Camera").GetComponent<CameraShake>()!;
         level.Game.Test.RunUntil(() => level.SoundCues.Contains(Cue("Crash")), 60 * 3, "the crash cue");
         level.Game.Step();
@@ -53,7 +50,7 @@ public class RunFeedbackTests
     [Fact]
     public void TheBatteryWarnsOnceWhenLowAndTheOutOfPowerCueEndsTheRun()
     {
-        using var level = new LevelFixture(prepare: TutorialSeen);
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen());
         level.Game.Step(5);
         Assert.DoesNotContain(Cue("LowBattery"), level.SoundCues);
         level.Rover.BatteryLevel = level.Rover.MaxBattery * 0.18f;
@@ -71,7 +68,7 @@ public class RunFeedbackTests
     [Fact]
     public void AHardLandingThudsAndThrowsSparks()
     {
-        using var level = new LevelFixture(prepare: TutorialSeen, scene: "Stage_Props");
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen(), scene: "Stage_Props");
         level.Seconds(1.5);
         Assert.DoesNotContain(Cue("Landing"), level.SoundCues);
         var body = level.Rover.GetComponent<Rigidbody2D>()!;
@@ -84,7 +81,7 @@ public class RunFeedbackTests
     [Fact]
     public void DrivenWheelsThrowDustOnLooseGround()
     {
-        using var level = new LevelFixture(prepare: TutorialSeen, scene: "Stage_Props");
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen(), scene: "Stage_Props");
         var dust = level.Named("Dust").GetComponent<ParticleRenderer>()!;
         level.Seconds(1);
         Assert.Equal(0, dust.Count);

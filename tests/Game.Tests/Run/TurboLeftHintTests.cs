@@ -9,7 +9,7 @@ public class TurboLeftHintTests
     [Fact]
     public void AnEmptyBatteryWithTurboLeftShowsTheTipAndPulsesThePedalUntilTurboIsUsed()
     {
-        using var level = new LevelFixture(prepare: LevelFixture.WithTurbo());
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen(LevelFixture.WithTurbo()));
         var tip = level.Named("Hud").GetComponent<UITurboLeftHint>()!._tip!;
         var pedal = level.Named("TurboPedal").Transform;
         Assert.False(tip.ActiveSelf);
@@ -31,7 +31,7 @@ public class TurboLeftHintTests
     [Fact]
     public void BothEmptyStillEndTheRunWithoutTheTip()
     {
-        using var level = new LevelFixture(prepare: LevelFixture.WithTurbo());
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen(LevelFixture.WithTurbo()));
         level.Rover.BatteryLevel = 0;
         level.Game.Step(2);
         level.RunDry();
@@ -42,7 +42,7 @@ public class TurboLeftHintTests
     [Fact]
     public void ARoverWithoutTurboNeverShowsIt()
     {
-        using var level = new LevelFixture();
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen());
         level.Rover.BatteryLevel = 0;
         level.Game.Step(5);
         Assert.False(level.Named("Hud").GetComponent<UITurboLeftHint>()!.Showing);
