@@ -89,4 +89,17 @@ public class RunFeedbackTests
         level.Seconds(1.5);
         Assert.True(dust.Count > 10);
     }
+
+    [Fact]
+    public void APropBreakingShakesTheCameraLightly()
+    {
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen(), scene: "Stage_Props");
+        level.Seconds(1);
+        var shake = level.Named("Camera").GetComponent<CameraShake>()!;
+        Assert.Equal(0, shake.Strength);
+        GameObject.FindObjectOfType<ObjectController>()!.Death(Vector2.Zero);
+        Assert.Equal(CameraShake.PropBreak, shake.Strength);
+        level.Seconds(2);
+        Assert.Equal(0, shake.Strength);
+    }
 }
