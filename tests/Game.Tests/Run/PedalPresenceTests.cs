@@ -19,7 +19,7 @@ public class PedalPresenceTests
     private static bool[] Faces(LevelFixture level) => Pedals.SelectMany(n =>
     {
         var pedal = level.Named(n).GetComponent<PedalController>()!;
-        return new[] { pedal._image!.Enabled, pedal._icon!.ActiveSelf };
+        return new[] { pedal.Shown, pedal._image!.Color.A > 0, pedal._icon!.ActiveSelf };
     }).ToArray();
 
     private static bool FacesShown(LevelFixture level) => Faces(level).All(shown => shown);
@@ -45,6 +45,16 @@ public class PedalPresenceTests
         level.Game.Host.Press(Key.Space);
         level.Game.Step(2);
         Assert.True(FacesHidden(level));
+
+        // A press on a hidden pedal brings them back and holds that pedal at once.
+        var battery = level.Rover.BatteryLevel;
+        level.Game.Host.Release(Key.Space);
+        level.Game.Host.PointerDown(Engine.UI.EventSystem.ScreenPointOf("GasPedal")!.Value);
+        level.Seconds(0.5);
+        Assert.True(FacesShown(level));
+        Assert.True(level.Named("GasPedal").GetComponent<PedalController>()!.Pressed);
+        Assert.True(level.Rover.BatteryLevel < battery);
+        level.Game.Host.PointerUp(Engine.UI.EventSystem.ScreenPointOf("GasPedal")!.Value);
     }
 
     [Fact]
