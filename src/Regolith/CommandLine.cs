@@ -20,8 +20,10 @@ internal sealed record LaunchOptions
     public double ScreenshotAt { get; init; } = 2;
     public string? LogFile { get; init; }
     public string? ExportSounds { get; init; }
+    public string? ExportIcon { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    public bool WindowGiven { get; init; }
 }
 
 /// <summary>Reads the flags; any problem is a <see cref="UsageException"/> naming it.</summary>
@@ -44,6 +46,7 @@ internal static class CommandLine
           --dev                  developer tools (frame-time overlay, cheats)
           --window WxH           window size in pixels (default 1280x720)
           --export-sounds DIR    write every sound and music clip to WAV files in DIR and exit
+          --export-icon FILE     write the game's icon to a PNG (or .ico) file and exit
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -77,6 +80,7 @@ internal static class CommandLine
                 "--screenshot-at" => o with { ScreenshotAt = Seconds() },
                 "--log" => o with { LogFile = Value() },
                 "--export-sounds" => o with { ExportSounds = Value() },
+                "--export-icon" => o with { ExportIcon = Value() },
                 "--window" => WindowSize(o, Value()),
                 _ => throw new UsageException($"unknown option \"{flag}\""),
             };
@@ -90,7 +94,7 @@ internal static class CommandLine
         var parts = value.Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 320 and <= 8192 && h is >= 240 and <= 8192)
-            return o with { Width = w, Height = h };
+            return o with { Width = w, Height = h, WindowGiven = true };
         throw new UsageException($"--window needs WIDTHxHEIGHT in pixels, got \"{value}\"");
     }
 

@@ -1,5 +1,7 @@
 using Regolith.Engine;
 using Regolith.Game;
+using Regolith.Engine.Backends.Raylib;
+using Regolith.Game.Art;
 using Regolith.Game.Audio;
 
 namespace Regolith;
@@ -19,7 +21,15 @@ internal static class Program
         if (options.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
         if (options.Version) { Console.WriteLine($"Regolith {Application.Version}"); return 0; }
         if (options.ExportSounds is { } dir) return ExportSounds(dir);
+        if (options.ExportIcon is { } icon) return ExportIcon(icon);
         return Run(options);
+    }
+
+    private static int ExportIcon(string path)
+    {
+        var icon = AppIcon.Paint();
+        var written = path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase) ? RaylibImages.SaveIco(icon, path) : RaylibImages.SavePng(icon, path);
+        return written ? 0 : 1;
     }
 
     private static int ExportSounds(string dir)
@@ -45,6 +55,8 @@ internal static class Program
             InputScript = options.InputScript,
             Width = options.Width,
             Height = options.Height,
+            Icon = AppIcon.Paint(),
+            WindowSizeGiven = options.WindowGiven,
         };
 
         GameHost host;

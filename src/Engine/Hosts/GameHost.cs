@@ -22,6 +22,7 @@ public abstract class GameHost : IDisposable
     private bool _disposed;
     private volatile bool _signalledQuit;
     private readonly PosixSignalRegistration? _sigterm;
+    private readonly WakeLockFollower _wakeLock;
 
     protected GameHost(HostOptions options, IClock clock, IGraphicsBackend graphics, bool headless, IUrlOpener opener)
     {
@@ -37,12 +38,29 @@ public abstract class GameHost : IDisposable
 
         var services = EngineServices.Create(dataDir, options.AssetsRoot ?? AssetStore.FindRoot(), opener, options.DeviceCulture);
         Loop = new GameLoop(services, clock, graphics, headless);
+        Display = new WindowDisplay(Loop.Settings);
+        Engine.Display.Current = Display;
+        Application.KeepDisplayAwake = false;
+        _wakeLock = new WakeLockFollower(options.WakeLock ?? (headless ? null : DisplayWakeLocks.ForThisSystem()));
+        Loop.PollInput += FollowWakeLock;
         Loop.PollInput += PlayScript;
         Loop.FrameDrawn += AfterDraw;
         // Ctrl+C and SIGTERM end the run like closing the window: quit callbacks run and saves happen.
         Console.CancelKeyPress += OnCancel;
         _sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _signalledQuit = true; });
     }
+
+    /// <summary>The display settings, and the window they drive once one is attached.</summary>
+    public WindowDisplay Display { get; }
+
+    /// <summary>Hands the window to the display settings, which drive it from now on (size, full screen, frame rate).</summary>
+    protected void AttachWindow(IWindowSystem window)
+    {
+        Display.Attach(window, rememberedPlace: !_options.WindowSizeGiven);
+        Loop.PollInput += Display.Poll;
+    }
+
+    private void FollowWakeLock() => _wakeLock.Follow(Application.KeepDisplayAwake);
 
     private void OnCancel(object? sender, ConsoleCancelEventArgs e)
     {
@@ -133,7 +151,10 @@ public abstract class GameHost : IDisposable
         _disposed = true;
         Console.CancelKeyPress -= OnCancel;
         _sigterm?.Dispose();
+        Display.Remember();
         Loop.Shutdown();
+        _wakeLock.Dispose();
+        if (Engine.Display.Current == Display) Engine.Display.Current = null;
         Log.RemoveSink(Memory);
         if (_consoleLog != null) Log.RemoveSink(_consoleLog);
         if (_fileLog != null) { Log.RemoveSink(_fileLog); _fileLog.Dispose(); }

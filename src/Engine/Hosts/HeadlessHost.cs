@@ -13,7 +13,10 @@ public sealed class HeadlessHost : GameHost
 {
     public HeadlessHost(HostOptions? options = null, ManualClock? clock = null)
         : base(options ?? new HostOptions(), clock ??= new ManualClock(), new NullGraphics(), headless: true, new RecordingUrlOpener())
-        => Clock = clock;
+    {
+        Clock = clock;
+        if (options?.Window is { } window) AttachWindow(window);
+    }
 
     public ManualClock Clock { get; }
     public RecordingUrlOpener Urls => (RecordingUrlOpener)Loop.UrlOpener;

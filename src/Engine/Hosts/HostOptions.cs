@@ -16,4 +16,12 @@ public sealed class HostOptions
     public IReadOnlyList<InputScriptEvent> InputScript { get; init; } = [];
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>The window's icon; none keeps the system's.</summary>
+    public Pixmap? Icon { get; init; }
+    /// <summary>The size was asked for (--window): it wins over the remembered one.</summary>
+    public bool WindowSizeGiven { get; init; }
+    /// <summary>A window for a headless host to drive as a real one (tests of the display settings).</summary>
+    public IWindowSystem? Window { get; init; }
+    /// <summary>The display's wake lock; none takes the system's in a window and nothing headless.</summary>
+    public IDisplayWakeLock? WakeLock { get; init; }
 }

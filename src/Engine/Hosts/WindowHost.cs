@@ -10,7 +10,6 @@ namespace Regolith.Engine;
 /// </summary>
 public sealed class WindowHost : GameHost
 {
-    private int _appliedFrameRate = -1;
     private readonly RaylibInput _input = new();
 
     private WindowHost(HostOptions options) : base(options, new RealClock(), new NullGraphics(), headless: false, new SystemUrlOpener())
@@ -19,6 +18,8 @@ public sealed class WindowHost : GameHost
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, "Regolith");
         RL.SetWindowMinSize(320, 240);
+        if (options.Icon is { } icon) RaylibImages.SetWindowIcon(icon);
+        AttachWindow(new RaylibWindowSystem());
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Loop.Graphics = new RaylibGraphics();
         OpenAudio();
@@ -40,16 +41,8 @@ public sealed class WindowHost : GameHost
 
     private void Poll()
     {
-        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-        Screen.FullScreen = RL.IsWindowFullscreen();
         Loop.SetPaused(!RL.IsWindowFocused() || RL.IsWindowMinimized());
         _input.Poll();
-        if (RL.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) RL.ToggleFullscreen();
-        if (_appliedFrameRate != Time.TargetFrameRate)
-        {
-            _appliedFrameRate = Time.TargetFrameRate;
-            RL.SetTargetFPS(_appliedFrameRate);
-        }
     }
 
     public override void Run()

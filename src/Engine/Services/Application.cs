@@ -15,6 +15,8 @@ public static class Application
 #endif
     public static bool IsQuitting => GameLoop.Current.QuitRequested;
     public static int SleepTimeout { get; set; } = 0;
+    /// <summary>Keeps the display from blanking while true (a level being played); hosts hold a wake lock for it.</summary>
+    public static bool KeepDisplayAwake { get; set; }
 
     public static int TargetFrameRate
     {

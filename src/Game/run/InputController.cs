@@ -15,11 +15,11 @@ public sealed class InputController : Component
     internal PedalController? _gasPedal, _breakPedal, _backPedal, _frwPedal, _turboPedal;
 
     private bool _isGas, _isTurbo, _isBreak, _isBack, _isForward;
-    private readonly PedalBinding _gas = new(Key.Up, Key.W);
-    private readonly PedalBinding _break = new(Key.Down, Key.S);
-    private readonly PedalBinding _back = new(Key.Left, Key.A);
-    private readonly PedalBinding _forward = new(Key.Right, Key.D);
-    private readonly PedalBinding _turbo = new(Key.Space, Key.LeftShift, Key.RightShift);
+    private readonly PedalBinding _gas = new(ControlAction.Gas);
+    private readonly PedalBinding _break = new(ControlAction.Brake);
+    private readonly PedalBinding _back = new(ControlAction.Back);
+    private readonly PedalBinding _forward = new(ControlAction.Forward);
+    private readonly PedalBinding _turbo = new(ControlAction.Turbo);
 
     protected override void Awake()
     {

@@ -2,24 +2,27 @@ using Regolith.Engine;
 
 namespace Regolith.Game.Run;
 
-/// <summary>Escape or the gamepad's Start toggles the pause; losing the window's focus pauses a run.</summary>
+/// <summary>The pause's bound key or gamepad control (Escape, Start) toggles the pause; losing the window's focus pauses a run.</summary>
 public sealed class PauseKeys : Component
 {
     internal GameplayController _controller = null!;
     internal UIPauseWindowController? _pauseWindow;
+    private bool _padHeld;
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) && !StartPressed()) return;
+        var padPressed = PadPressed();
+        if (!ControlBindings.KeyDown(ControlAction.Pause) && !padPressed) return;
         if (GameplayController.State == GameplayState.Play) _controller.Pause();
         else if (GameplayController.State == GameplayState.Paused) _pauseWindow?.Continue();
     }
 
-    private static bool StartPressed()
+    private bool PadPressed()
     {
-        for (var pad = 0; pad < Input.MaxGamepads; pad++)
-            if (Input.GetButtonDown(pad, GamepadButton.Start)) return true;
-        return false;
+        var held = ControlBindings.PadOf(ControlAction.Pause).HeldOnAny();
+        var pressed = held && !_padHeld;
+        _padHeld = held;
+        return pressed;
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -3,10 +3,10 @@ using Regolith.Engine;
 namespace Regolith.Game.Run;
 
 /// <summary>
-/// The inputs that hold one pedal: the on-screen pedal, keys, a gamepad control. Keys and gamepad count from
-/// their press, so a pedal released by a pause stays released until pressed again.
+/// The inputs that hold one pedal: the on-screen pedal, its bound keys, its gamepad control. Keys and gamepad
+/// count from their press, so a pedal released by a pause stays released until pressed again.
 /// </summary>
-internal sealed class PedalBinding(params Key[] keys)
+internal sealed class PedalBinding(ControlAction action)
 {
     private bool _pointer;
     private bool _keys;
@@ -19,7 +19,7 @@ internal sealed class PedalBinding(params Key[] keys)
     /// <summary>Keys already held when the pedals appear count as pressed: holding gas through a load drives at once.</summary>
     public void Adopt()
     {
-        foreach (var key in keys) _keys |= Input.GetKey(key);
+        _keys |= ControlBindings.KeyHeld(action);
     }
 
     public bool SetPointer(bool held)
@@ -31,15 +31,8 @@ internal sealed class PedalBinding(params Key[] keys)
     /// <summary>Follows the keys and the gamepad this frame.</summary>
     public bool Poll(GamepadPedal pedal)
     {
-        var anyDown = false;
-        var anyHeld = false;
-        foreach (var key in keys)
-        {
-            anyDown |= Input.GetKeyDown(key);
-            anyHeld |= Input.GetKey(key);
-        }
-        if (anyDown) _keys = true;
-        else if (!anyHeld) _keys = false;
+        if (ControlBindings.KeyDown(action)) _keys = true;
+        else if (!ControlBindings.KeyHeld(action)) _keys = false;
 
         if (GamepadPedals.Pressed(pedal)) _pad = true;
         else if (!GamepadPedals.Held(pedal)) _pad = false;

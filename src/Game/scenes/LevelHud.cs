@@ -53,6 +53,7 @@ public static class LevelHud
         var keys = canvas.GameObject.AddComponent<PauseKeys>();
         keys._controller = controller;
         keys._pauseWindow = pauseWindow;
+        canvas.GameObject.AddComponent<KeepAwakeWhilePlaying>();
     }
 
     private static void TurboLeftHint(RectTransform root, PedalController turboPedal)

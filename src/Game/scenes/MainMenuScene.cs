@@ -31,6 +31,7 @@ public static class MainMenuScene
 
         var modes = ModePanel(root);
         var settings = SettingsPanel(root);
+        var pages = SettingsPages.Add(root, settings.GetComponent<RectTransform>()!);
         UiKit.SimpleButton(modes.GetComponent<RectTransform>()!, "SettingsButton", Bottom, new Vector2(-185, 24), new Vector2(220, 56), "TitleSettings", () =>
         {
             modes.Hide();
@@ -39,7 +40,7 @@ public static class MainMenuScene
         UiKit.SimpleButton(modes.GetComponent<RectTransform>()!, "QuitButton", Bottom, new Vector2(185, 24), new Vector2(220, 56), "TitleQuit", Application.Quit, UiArt.Body);
         void Close()
         {
-            if (!settings.ActiveSelf) return;
+            if (pages.Close() || !settings.ActiveSelf) return;
             settings.SetActive(false);
             modes.Show();
         }

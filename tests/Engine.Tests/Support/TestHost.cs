@@ -9,7 +9,8 @@ public sealed class TestHost : IDisposable
 {
     private readonly bool _ownsDir;
 
-    public TestHost(string? dataDir = null, string? assetsRoot = null, double frameDelta = 1.0 / 60, string? deviceCulture = "en-US")
+    public TestHost(string? dataDir = null, string? assetsRoot = null, double frameDelta = 1.0 / 60, string? deviceCulture = "en-US",
+        IWindowSystem? window = null, IDisplayWakeLock? wakeLock = null)
     {
         _ownsDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("regolith-test-").FullName;
@@ -20,6 +21,8 @@ public sealed class TestHost : IDisposable
             ConsoleLog = false,
             Seed = 1,
             DeviceCulture = deviceCulture,
+            Window = window,
+            WakeLock = wakeLock,
         }, new ManualClock(frameDelta));
     }
 

@@ -63,7 +63,7 @@ public class CommandLineTests : IDisposable
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
         foreach (var flag in new[] { "--help", "--version", "--data-dir", "--headless", "--scene", "--seed", "--input-script",
-                     "--quit-after", "--screenshot", "--screenshot-at", "--log", "--export-sounds", "--window" })
+                     "--quit-after", "--screenshot", "--screenshot-at", "--log", "--export-sounds", "--export-icon", "--window" })
             Assert.Contains(flag, output);
     }
 

@@ -13,9 +13,10 @@ namespace Regolith.Game.Tests.Run;
 /// </summary>
 public sealed class LevelFixture : IDisposable
 {
-    public LevelFixture(string levelId = "Level_01", Action<ProgressManager>? prepare = null, int width = 1280, int height = 720, string? scene = null)
+    public LevelFixture(string levelId = "Level_01", Action<ProgressManager>? prepare = null, int width = 1280, int height = 720,
+        IWindowSystem? window = null, IDisplayWakeLock? wakeLock = null, string? dataDir = null, string? scene = null)
     {
-        Game = new GameTestHost(assetsRoot: GameTestHost.ShippedAssets);
+        Game = new GameTestHost(dataDir, GameTestHost.ShippedAssets, window: window, wakeLock: wakeLock);
         Screen.SetSize(width, height);
         GameSetup.Install(Game.Loop);
         Game.Loop.Scenes.Register("LevelsMenu", _ => { });

@@ -17,9 +17,10 @@ public sealed class GameTestHost : IDisposable
 
     private readonly TestHost _host;
 
-    public GameTestHost(string? dataDir = null, string? assetsRoot = null, double frameDelta = 1.0 / 60, string deviceCulture = "en-US")
+    public GameTestHost(string? dataDir = null, string? assetsRoot = null, double frameDelta = 1.0 / 60, string deviceCulture = "en-US",
+        IWindowSystem? window = null, IDisplayWakeLock? wakeLock = null)
     {
-        _host = new TestHost(dataDir, assetsRoot ?? FixtureAssets, frameDelta, deviceCulture);
+        _host = new TestHost(dataDir, assetsRoot ?? FixtureAssets, frameDelta, deviceCulture, window, wakeLock);
     }
 
     public TestHost Test => _host;

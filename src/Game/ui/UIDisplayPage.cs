@@ -1,0 +1,48 @@
+using Regolith.Engine;
+using Regolith.Engine.UI;
+
+namespace Regolith.Game.UI;
+
+/// <summary>Writes the display settings on their buttons and changes them when pressed; the window follows at once.</summary>
+public sealed class UIDisplayPage : Component
+{
+    internal Label? _fullScreen, _vSync, _frameRate;
+
+    protected override void OnEnable() => Refresh();
+
+    // F11 changes full screen behind the page's back.
+    protected override void Update() => Refresh();
+
+    public void ToggleFullScreen()
+    {
+        Display.FullScreen = !Display.FullScreen;
+        Refresh();
+    }
+
+    public void ToggleVSync()
+    {
+        Display.VSync = !Display.VSync;
+        Refresh();
+    }
+
+    /// <summary>The next cap in the list, from the game's own rate when the player has chosen none.</summary>
+    public void NextFrameRateCap()
+    {
+        var caps = WindowDisplay.FrameRateCaps;
+        var current = Display.FrameRateCap ?? Application.TargetFrameRate;
+        var at = caps.ToList().IndexOf(current);
+        Display.SetFrameRateCap(caps[(at + 1) % caps.Count]);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (_fullScreen == null || _vSync == null || _frameRate == null) return;
+        _fullScreen.Text = OnOff(Display.FullScreen);
+        _vSync.Text = OnOff(Display.VSync);
+        var cap = Display.FrameRateCap ?? Application.TargetFrameRate;
+        _frameRate.Text = cap == WindowDisplay.Unlimited ? Localization.Get("DisplayUnlimited") : $"{cap} FPS";
+    }
+
+    private static string OnOff(bool on) => Localization.Get(on ? "DisplayOn" : "DisplayOff");
+}
