@@ -57,6 +57,7 @@ public static class LevelScene
         controller._targetCamera = camera;
         LevelHud.Build(controller);
         LevelFeedback.Build(controller, camera, look, layout.Finish);
+        RunMemory.Build(controller, terrain);
     }
 
     private static CameraController Camera(WorldLook look)

@@ -85,6 +85,7 @@ public static class LevelsMenuScene
         var hint = UiKit.LocalizedText(locker, "Hint", "MenuLevelLocked", 24, TextAnchor.MiddleCenter, UiArt.Body);
         hint.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(0, 56));
         card._locker = locker.GameObject;
+        RecordViews.OnCard(rect, card);
         return card;
     }
 
