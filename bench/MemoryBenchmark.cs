@@ -64,7 +64,9 @@ public sealed class MemoryBenchmark : IBenchmark
 
             var peak = Math.Max(resident.Max, ProcessMemory.PeakResidentMb());
             report.Figure("memory.rss_peak", peak, "MB");
-            report.Figure("memory.rss_steady_median", StartupBenchmark.Median(samples.Skip(firstCycleEnd).Select(s => s.Resident)), "MB");
+            var steadyResident = new Samples();
+            foreach (var sample in samples.Skip(firstCycleEnd)) steadyResident.Add(sample.Resident);
+            report.Figure("memory.rss_steady_median", steadyResident.Median, "MB");
             report.Figure("memory.gc_committed_max", committed.Max, "MB");
             report.Note($"RSS goal <= {GoalMb} MB at every moment {(peak <= GoalMb ? "met" : "missed")}");
             var start = samples[firstCycleEnd];

@@ -24,7 +24,6 @@ public sealed class Texture
     public int Id { get; }
     public string Name { get; }
     public Pixmap Pixels => _pixels ?? throw new InvalidOperationException($"{this}: its pixels were let go after the upload");
-    public bool HasPixels => _pixels != null;
     public int Width { get; }
     public int Height { get; }
     /// <summary>More pictures are packed into it later (an atlas page): its pixels stay for the next upload.</summary>
