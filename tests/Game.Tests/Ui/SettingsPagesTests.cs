@@ -58,6 +58,22 @@ public class SettingsPagesTests
     }
 
     [Fact]
+    public void TheFullScreenKeyIsNotTakenAsABinding()
+    {
+        using var menu = new MenuHost();
+        menu.Open(MainMenuScene.Name);
+        menu.Host.Click("SettingsButton");
+        menu.Host.Click("ControlsButton");
+        var page = GameObject.FindObjectOfType<UIControlsPage>()!;
+
+        menu.Host.Click("GasKey2");
+        menu.Host.Tap(WindowDisplay.FullScreenToggle);
+        Assert.NotNull(page.Listening);
+        menu.Host.Tap(Key.G);
+        Assert.Equal([Key.Up, Key.G], ControlBindings.KeysOf(ControlAction.Gas));
+    }
+
+    [Fact]
     public void TheDisplayPageChangesTheSettingsAndShowsThem()
     {
         using var menu = new MenuHost();
