@@ -109,7 +109,7 @@ public sealed class BalanceBenchmark : IBenchmark
         report.Figure("balance.stuck", story.Finished && stalls == 0 ? 0 : 1, "flag");
     }
 
-    private static HeadlessHost StartHost(string dataDir)
+    internal static HeadlessHost StartHost(string dataDir)
     {
         var host = new HeadlessHost(new HostOptions { DataDir = dataDir, ConsoleLog = false, Seed = 1 });
         GameSetup.Install(host.Loop);

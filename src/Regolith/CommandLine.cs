@@ -71,7 +71,7 @@ internal static class CommandLine
                 "--version" => o with { Version = true },
                 "--headless" => o with { Headless = true },
                 "--dev" => o with { Development = true },
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = Folder(Value()) },
                 "--scene" => o with { Scene = Value() },
                 "--seed" => o with { Seed = int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException($"--seed needs a whole number, got \"{args[i]}\"") },
                 "--input-script" => o with { InputScriptPath = Value() },
@@ -89,6 +89,16 @@ internal static class CommandLine
         return o;
     }
 
+    private static string Folder(string value)
+    {
+        try
+        {
+            if (!string.IsNullOrWhiteSpace(value)) return Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { }
+        throw new UsageException($"--data-dir needs a folder, got \"{value}\"");
+    }
+
     private static LaunchOptions WindowSize(LaunchOptions o, string value)
     {
         var parts = value.Split('x');
@@ -101,7 +111,11 @@ internal static class CommandLine
     private static IReadOnlyList<InputScriptEvent> ReadScript(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = DataFolder.ReadAllTextStrict(path, InputScript.MaxBytes); }
+        catch (InvalidDataException e)
+        {
+            throw new UsageException($"input script \"{path}\" is not a script: {e.Message} (a script holds at most {InputScript.MaxBytes} bytes of UTF-8 text)");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new UsageException($"input script \"{path}\" cannot be read: {e.Message}");

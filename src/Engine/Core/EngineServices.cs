@@ -7,6 +7,7 @@ public sealed record EngineServices(SettingsStore Settings, AssetStore Assets, L
     public static EngineServices Create(string dataFolder, string assetsRoot, IUrlOpener opener, string? deviceCulture = null)
     {
         DataFolder.Path = dataFolder;
+        DataFolder.RemoveStaleTempFiles();
         var assets = new AssetStore(assetsRoot);
         return new EngineServices(
             new SettingsStore(Path.Combine(DataFolder.Path, "settings.json")),

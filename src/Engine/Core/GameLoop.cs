@@ -27,7 +27,6 @@ public sealed class GameLoop
         _current = this;
         Time.Reset();
         Input.Reset();
-        Log.ResetCounts();
         GameServices.Reset();
         AdNetwork.Reset();
         UI.ModalLayer.Reset();

@@ -27,6 +27,8 @@ public abstract class GameHost : IDisposable
     protected GameHost(HostOptions options, IClock clock, IGraphicsBackend graphics, bool headless, IUrlOpener opener)
     {
         _options = options;
+        // Counted from here, not from the loop: the settings and texts are read before it exists.
+        Log.ResetCounts();
         Log.AddSink(Memory);
         if (options.ConsoleLog) Log.AddSink(_consoleLog = new ConsoleLogSink(headless ? LogLevel.Warning : LogLevel.Info));
         var dataDir = options.DataDir ?? DataFolder.DefaultPath();

@@ -23,6 +23,9 @@ public readonly record struct InputScriptEvent(double Seconds, ScriptVerb Verb, 
 /// </summary>
 public static class InputScript
 {
+    /// <summary>The largest script read: tens of thousands of lines, far beyond any played by hand.</summary>
+    public const long MaxBytes = 1 << 20;
+
     public static IReadOnlyList<InputScriptEvent> Parse(string text)
     {
         var events = new List<InputScriptEvent>();

@@ -133,6 +133,16 @@ public sealed class Rigidbody2D : Component
 
     public bool IsAwake => Native.Awake;
 
+    /// <summary>Slows the spin by this fraction per second (0: none).</summary>
+    public float AngularDamping
+    {
+        get => Native.AngularDamping;
+        set => Native.AngularDamping = MathF.Max(value, 0f);
+    }
+
+    /// <summary>Adds the colliders this body touches now to the list, each once (triggers left out).</summary>
+    public void GetTouching(List<Collider2D> touching) => Native.AddTouching(touching);
+
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         if (mode == ForceMode2D.Force) Native.ApplyForce(force);

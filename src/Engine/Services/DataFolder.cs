@@ -46,7 +46,16 @@ public static class DataFolder
     public static void WriteAllTextAtomic(string path, string text) => WriteAllBytesAtomic(path, new UTF8Encoding(false).GetBytes(text));
 
     /// <inheritdoc cref="WriteAllTextAtomic"/>
-    public static void WriteAllBytesAtomic(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytesAtomic(string path, ReadOnlyMemory<byte> bytes) => ReplaceAtomic(path, stream => stream.Write(bytes.Span));
+
+    /// <summary>Copies a file over another atomically: a failed copy leaves the old target as it was.</summary>
+    public static void CopyAtomic(string source, string path)
+    {
+        using var input = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        ReplaceAtomic(path, input.CopyTo);
+    }
+
+    private static void ReplaceAtomic(string path, Action<Stream> write)
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
@@ -55,12 +64,12 @@ public static class DataFolder
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
+                write(stream);
                 if (WriteFault is { } fault)
                 {
-                    stream.Write(bytes[..(bytes.Length / 2)]);
+                    stream.SetLength(stream.Length / 2);
                     throw fault;
                 }
-                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
@@ -69,6 +78,76 @@ public static class DataFolder
         {
             try { File.Delete(temp); } catch { /* best effort */ }
             throw;
+        }
+    }
+
+    /// <summary>
+    /// A data file's text, read strictly: more than <paramref name="maxBytes"/> bytes or bytes that are not UTF-8
+    /// make it unreadable (<see cref="InvalidDataException"/>) rather than loaded in part or with replaced characters.
+    /// </summary>
+    public static string ReadAllTextStrict(string path, long maxBytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        // Read one byte past the cap rather than trust the length: devices and growing files report none.
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - buffer.Length))) > 0)
+            if (buffer.Length + read > maxBytes) throw new InvalidDataException($"the file is larger than {maxBytes} bytes");
+            else buffer.Write(chunk, 0, read);
+        var bytes = buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
+        if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
+        try { return StrictUtf8.GetString(bytes); }
+        catch (DecoderFallbackException e) { throw new InvalidDataException($"the file is not UTF-8 text (a bad byte at {e.Index})"); }
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>
+    /// Deletes the temporary files of atomic writes that a killed session left in the folder: those whose process is
+    /// gone, or whose process id was taken by a process started after the file was written.
+    /// </summary>
+    public static void RemoveStaleTempFiles()
+    {
+        string[] files;
+        try { files = Directory.GetFiles(Path, ".*.tmp"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (var file in files)
+        {
+            if (OwnerOf(file) is not { } pid || !IsStale(file, pid)) continue;
+            try
+            {
+                File.Delete(file);
+                Log.Info($"Removed \"{file}\", left by an ended session");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"A stale temporary file \"{file}\" cannot be removed: {e.Message}");
+            }
+        }
+    }
+
+    // ".<name>.<pid>.tmp", as the atomic writes name them.
+    private static int? OwnerOf(string file)
+    {
+        var name = System.IO.Path.GetFileNameWithoutExtension(file);
+        var dot = name.LastIndexOf('.');
+        return dot > 0 && int.TryParse(name.AsSpan(dot + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)
+            ? pid : null;
+    }
+
+    private static bool IsStale(string file, int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return File.GetLastWriteTimeUtc(file) < process.StartTime.ToUniversalTime();
+        }
+        catch (ArgumentException) { return true; } // no such process
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
+        {
+            return false; // cannot tell: keep it
         }
     }
 }

@@ -17,6 +17,9 @@ public sealed class SettingsStore
         [JsonPropertyName("strings")] public Dictionary<string, string> Strings { get; set; } = new();
     }
 
+    /// <summary>A settings file holds a few dozen values; anything larger is not one.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private Data _data = new();
     private bool _dirty;
     // The last write failed: the end of a frame leaves it until the next change, pause or quit tries again.
@@ -35,7 +38,7 @@ public sealed class SettingsStore
         if (!File.Exists(FilePath)) return;
         try
         {
-            var data = JsonSerializer.Deserialize<Data>(File.ReadAllText(FilePath));
+            var data = JsonSerializer.Deserialize<Data>(DataFolder.ReadAllTextStrict(FilePath, MaxFileBytes));
             _data = data ?? throw new JsonException("empty settings file");
             _data.Ints ??= new();
             _data.Floats ??= new();
@@ -43,11 +46,11 @@ public sealed class SettingsStore
             // The reader takes 1e39 as infinity, which no later save could write.
             if (_data.Floats.Values.Any(v => !float.IsFinite(v))) throw new JsonException("a float beyond its type's range");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error($"Settings file \"{FilePath}\" is unreadable ({e.Message}); using defaults, old file kept as .bak");
             _data = new Data();
-            try { File.Copy(FilePath, FilePath + ".bak", overwrite: true); }
+            try { DataFolder.CopyAtomic(FilePath, FilePath + ".bak"); }
             catch (Exception copy) { Log.Error($"Settings backup failed: {copy.Message}"); }
         }
     }

@@ -25,8 +25,10 @@ public static class Time
     }
     /// <summary>Game seconds since start.</summary>
     public static double GameTime { get; private set; }
-    /// <summary>Real seconds since start.</summary>
+    /// <summary>Real seconds since start, as the frames counted them (each at most <see cref="MaxFrameDelta"/>).</summary>
     public static double RealTime { get; private set; }
+    /// <summary>Real seconds since the game's clock started, stalls included: for measuring, not for play.</summary>
+    public static double RealTimeSinceStartup => GameLoop.IsRunning ? GameLoop.Current.Clock.Elapsed : 0;
     public static double FixedTime { get; private set; }
     /// <summary>The number of the current frame, counted from 1; between frames, the last one run.</summary>
     public static long FrameCount { get; private set; }

@@ -21,7 +21,7 @@ public sealed class AppStat : Component
     }
 
     protected override void OnApplicationQuit() =>
-        Settings.SetFloat(PlayedTimeKey, Settings.GetFloat(PlayedTimeKey, 0f) + (float)Time.RealTime);
+        Settings.SetFloat(PlayedTimeKey, Settings.GetFloat(PlayedTimeKey, 0f) + (float)Time.RealTimeSinceStartup);
 
     /// <summary>Counts one finished run of the level, whatever its result.</summary>
     public static void CompleteGameplaySession(string levelId)

@@ -12,6 +12,8 @@ public sealed class ProgressManager : Component
 {
     public const string SaveFileName = "/sg.dat";
     public const string LegacySaveFileName = "/save.dat";
+    /// <summary>As for the legacy save: a record is some kilobytes, a larger file is not a save.</summary>
+    public const long MaxSaveBytes = LegacySaveReader.MaxFileBytes;
 
     private static ProgressManager? _instance;
     private Progress? _progress;
@@ -155,7 +157,7 @@ public sealed class ProgressManager : Component
         {
             try
             {
-                _progress = ProgressJson.Read(File.ReadAllText(SavePath));
+                _progress = ProgressJson.Read(DataFolder.ReadAllTextStrict(SavePath, MaxSaveBytes));
                 if (_progress != null)
                 {
                     Log.Info("Savegame was successfully loaded from json!");
@@ -167,7 +169,7 @@ public sealed class ProgressManager : Component
                 SaveGame();
                 return;
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException)
             {
                 Log.Exception(e);
                 Log.Error("Failed for load file from json! Creating new save game...");
@@ -200,7 +202,7 @@ public sealed class ProgressManager : Component
     /// <summary>A save that gave no record is kept beside as ".bak" before a new game replaces it, so it can be mended.</summary>
     private static void KeepUnreadableSave()
     {
-        try { File.Copy(SavePath, SavePath + ".bak", overwrite: true); }
+        try { DataFolder.CopyAtomic(SavePath, SavePath + ".bak"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Save backup failed: {e.Message}");

@@ -36,6 +36,7 @@ public sealed class GameplayController : Component
     private int _finishDistance;
     private int _currentDistance;
     private RoverController? _roverController;
+    private RunSummary? _runSummary;
 
     public RoverController? Rover => _roverController;
     public int FinishDistance => _finishDistance;
@@ -84,6 +85,8 @@ public sealed class GameplayController : Component
         _roverController.OnRoverCrushed += OnRoverCrushed;
         _roverController.OnRoverUpsideDownChanged += OnRoverUpsideDownChanged;
         _roverController.StartGameplay();
+        _runSummary = GameObject.AddComponent<RunSummary>();
+        _runSummary.Watch(_roverController, _levelInfo?.Id);
     }
 
     /// <summary>Before the rover's own start, so its first capacity, level and ammunition events reach the gauges.</summary>
@@ -142,6 +145,7 @@ public sealed class GameplayController : Component
         var earnedCredits = (int)(share * (_levelInfo?.CompleteCreditsReward ?? 0)) * _coinsMultiplier;
         var distance = _roverController?.Distance ?? 0;
         LastResult = (earnedCredits, distance, result);
+        _runSummary?.Write(result, distance, earnedCredits);
         _resultWindow?.Show(earnedCredits, distance, result);
     }
 

@@ -57,6 +57,7 @@ public static class HangarMenuScene
 
         hangar._upgradeButtons = Categories(root, hangar);
         hangar._upgradePanel = UpgradePanel(root);
+        stageKeys._keepClearOf = hangar._upgradePanel.GetComponent<RectTransform>();
 
         MenuPopups.Build();
         new GameObject("HangarDialogLogic").AddComponent<HangarDialogLogic>();

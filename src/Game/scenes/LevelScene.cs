@@ -23,8 +23,8 @@ public static class LevelScene
     {
         var info = LevelSettings.GetLevelInfoById(levelId);
         var layout = Assets.Load<LevelLayout>("Levels/" + levelId);
-        if (info == null || layout == null) return;
-        Build(info, layout);
+        if (info == null || layout == null) ContentProblemScreen.Build(ContentProblemScreen.LevelMessage);
+        else Build(info, layout);
     }
 
     /// <summary>A level of the catalog on the given layout.</summary>
@@ -35,6 +35,7 @@ public static class LevelScene
         if (problems.Count > 0)
         {
             Log.Error($"Level layout \"Levels/{levelId}\" is invalid: {string.Join("; ", problems)}");
+            ContentProblemScreen.Build(ContentProblemScreen.LevelMessage);
             return;
         }
         var look = WorldLooks.For(levelId);

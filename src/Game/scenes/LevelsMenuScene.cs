@@ -12,9 +12,15 @@ public static class LevelsMenuScene
     public const string Name = "LevelsMenu";
     internal static readonly Vector2 CardSize = new(300, 320);
     private const float CardSpacing = 44;
+    private const float TipInset = 440;
 
     public static void Build(Scene scene)
     {
+        if (Data.LevelSettings.Instance.LevelsInfo.Count == 0)
+        {
+            ContentProblemScreen.Build(ContentProblemScreen.CatalogMessage);
+            return;
+        }
         var canvas = UiKit.Canvas("LevelsMenu");
         var root = canvas.RectTransform;
         UiKit.Picture(UiKit.Stretched(root, "Backdrop"), TitleArt.Picture, new Color(0.55f, 0.55f, 0.65f)).Type = ImageType.Simple;
@@ -106,7 +112,9 @@ public static class LevelsMenuScene
 
     private static GameObject Tip(RectTransform root, string name, string key, Color color)
     {
-        var tip = UiKit.Rect(root, name, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(460, 90));
+        // Centred, and as wide as fits beside the info panel on the left (and as far from the right edge).
+        var tip = UiKit.Rect(root, name, new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero);
+        tip.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(-2 * TipInset, 90));
         UiKit.Panel(tip);
         var text = UiKit.LocalizedText(tip, "Text", key, 24, TextAnchor.MiddleCenter, color);
         text.Wrap = true;

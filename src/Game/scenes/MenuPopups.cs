@@ -10,8 +10,6 @@ namespace Regolith.Game.Scenes;
 public static class MenuPopups
 {
     public const int SortOrder = 100;
-    internal const string RateUrl = "https://regolith.example/rate";
-    internal const string RateUrlIos = "https://regolith.example/rate-ios";
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
@@ -85,8 +83,7 @@ public static class MenuPopups
     private static UIRatePopupController Rate(RectTransform root)
     {
         var (popup, panel) = Popup<UIRatePopupController>(root, "RatePopup", new Vector2(640, 340), "PopupRateTitle", PopupArt.Star, UiArt.Amber);
-        popup._urlAndroid = RateUrl;
-        popup._urliOS = RateUrlIos;
+        if (Assets.Store.Exists(RateSettings.AssetPath)) popup._url = Assets.Load<RateSettings>(RateSettings.AssetPath)?.Url ?? "";
         Message(panel, "PopupRateMessage", 104, 150);
         for (var i = 0; i < 5; i++)
         {

@@ -28,6 +28,10 @@ public sealed class ChassisSpec
     public List<Vector2> Outline { get; set; } = new();
     public float Mass { get; set; } = 120f;
     public Vector2 CenterOfMass { get; set; }
+    /// <summary>Of the hull; a slick one slides off a crest it lands on instead of sitting there with its wheels spinning.</summary>
+    public float Friction { get; set; } = 0.6f;
+    /// <summary>Takes the edge off spins (per second); the stabilizer's lean must stay well above it.</summary>
+    public float AngularDamping { get; set; }
     /// <summary>Body colour; the art derives shading and outline from it.</summary>
     public string Color { get; set; } = "#D9A441";
     public string Trim { get; set; } = "#3A4A72";

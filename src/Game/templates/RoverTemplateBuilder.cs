@@ -15,7 +15,7 @@ public static class RoverTemplateBuilder
         var body = root.AddComponent<Rigidbody2D>();
         var hull = root.AddComponent<PolygonCollider2D>();
         hull.Points = t.Chassis.Outline.ToArray();
-        hull.SharedMaterial = new PhysicsMaterial2D("Chassis", 0.6f, 0f);
+        hull.SharedMaterial = new PhysicsMaterial2D("Chassis", t.Chassis.Friction, 0f);
         RoverArt.AddChassis(root, t.Chassis);
 
         var rover = root.AddComponent<RoverController>();
@@ -48,6 +48,7 @@ public static class RoverTemplateBuilder
         // Mass and centre last: adding colliders recomputes them.
         body.Mass = t.Chassis.Mass;
         body.CenterOfMass = t.Chassis.CenterOfMass;
+        body.AngularDamping = t.Chassis.AngularDamping;
         return rover;
     }
 

@@ -8,15 +8,11 @@ public sealed class DeveloperKeys : Component
     internal FramesPerSecond _overlay = null!;
     internal CheatsExecutor _cheats = null!;
 
-    protected override void Awake()
-    {
-        GameObject.DontDestroyOnLoad(GameObject);
-        _overlay.Enabled = false;
-    }
+    protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F2)) _overlay.Enabled = !_overlay.Enabled;
+        if (Input.GetKeyDown(Key.F2)) _overlay.Shown = !_overlay.Shown;
         if (Input.GetKeyDown(Key.F9)) _cheats.GiveCurrency();
         if (Input.GetKeyDown(Key.F10)) _cheats.CompleteLevel();
     }

@@ -22,6 +22,8 @@ public sealed class SceneLoader : Component
     private SceneLoadOperation? _loadOperation;
     private int _currentSceneIndex;
     private int _totalScenesCount;
+    // The latest load asked for while one ran; it runs when that one ends.
+    private (string[] Names, bool WithLevelLoader)? _queued;
 
     public static SceneLoader Instance
     {
@@ -49,7 +51,8 @@ public sealed class SceneLoader : Component
         if (levelsName.Length == 0) return;
         if (_inProgress)
         {
-            Log.Warning($"Scene load of \"{levelsName[^1]}\" refused: another load is under way");
+            Log.Info($"Scene load of \"{levelsName[^1]}\" waits for the load under way");
+            _queued = (levelsName, withLevelLoader);
             return;
         }
         StartRoutine(Loading(levelsName, withLevelLoader));
@@ -99,6 +102,11 @@ public sealed class SceneLoader : Component
         yield return FadeOut();
         _loadOperation = null;
         _inProgress = false;
+        if (_queued is { } next)
+        {
+            _queued = null;
+            StartRoutine(Loading(next.Names, next.WithLevelLoader));
+        }
     }
 
     private IEnumerator FadeIn()

@@ -9,14 +9,12 @@ namespace Regolith.Game.UI;
 public sealed class UILevelInfoView : Component
 {
     private LevelState _state = LevelState.Unknown;
-    private string _surfaceLabelString = "";
 
     internal Label? _accelerationTip;
     internal Label? _surfaceTip;
 
     protected override void Awake()
     {
-        _surfaceLabelString = Localization.Get("MenuLevelSurfaceLabel");
         foreach (var level in LevelSettings.Instance.LevelsInfo) level.Init();
     }
 
@@ -28,6 +26,11 @@ public sealed class UILevelInfoView : Component
         GameObject.SetActive(shown);
         if (!shown) return;
         if (_accelerationTip != null) _accelerationTip.Text = string.Format(CultureInfo.InvariantCulture, "g = {0:F2}", MathF.Abs(level!.Gravity));
-        if (_surfaceTip != null) _surfaceTip.Text = _surfaceLabelString + level!.GetLocalizedSurfaceText();
+        // Made anew on a language change, so the line never stays in the old language beside the rest.
+        if (_surfaceTip != null) UILocalizedText.On(_surfaceTip).Show(() =>
+        {
+            level!.Init();
+            return Localization.Get("MenuLevelSurfaceLabel") + level.GetLocalizedSurfaceText();
+        });
     }
 }

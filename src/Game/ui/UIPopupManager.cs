@@ -46,7 +46,7 @@ public sealed class UIPopupManager : Component
     {
         _ratePopup?.GameObject.SetActive(false);
         _lowMoneyPopup?.GameObject.SetActive(false);
-        if (_ratePopup == null) return;
+        if (_ratePopup is not { CanAsk: true }) return;
         var completed = AppStat.CompletedGameplaySessions;
         var threshold = AppStat.GetIntValue(UIRatePopupController.CountKey, UIRatePopupController.RunsBetweenPrompts);
         var status = AppStat.GetStringValue(UIRatePopupController.StatusKey, "Later");

@@ -10,10 +10,11 @@ public sealed class UIRatePopupController : UIPopupController
     public const string StatusKey = "RatePopupStatus";
     public const int RunsBetweenPrompts = 20;
 
-    internal string _urlAndroid = "";
-    internal string _urliOS = "";
+    internal string _url = "";
 
-    public string RateUrl => _urlAndroid;
+    public string RateUrl => _url;
+    /// <summary>Without an address to send the player to there is nothing to ask.</summary>
+    public bool CanAsk => _url.Length > 0;
 
     public void Rate()
     {

@@ -7,6 +7,25 @@ public class BodyTests
 {
     private static TestHost Host() => new(frameDelta: Time.FixedDeltaTime);
 
+    [Theory]
+    [InlineData(0f, 360f, 360f)]
+    [InlineData(3f, 15f, 30f)]
+    public void AngularDampingSlowsAFreeSpinByItsRatePerSecond(float damping, float least, float most)
+    {
+        using var t = Host();
+        Rigidbody2D box = null!;
+        t.Load("Spin", _ =>
+        {
+            Physics2D.Gravity = Vector2.Zero;
+            box = PhysicsKit.Box("Box", Vector2.Zero, Vector2.One);
+            box.AngularDamping = damping;
+            box.AngularVelocity = 360;
+        });
+        t.Step(50);
+        // One second at rate 3 leaves about e^-3 of the spin.
+        Assert.InRange(box.AngularVelocity, least - 0.01f, most + 0.01f);
+    }
+
     /// <summary>Inactive templates are set up and thrown away without ever waking: their bodies must go with them.</summary>
     [Theory]
     [InlineData(true)]

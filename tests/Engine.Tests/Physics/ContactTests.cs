@@ -35,6 +35,33 @@ public class ContactTests
     }
 
     [Fact]
+    public void ABodyListsWhatItTouchesNowAndNotTheTriggersItIsIn()
+    {
+        using var t = Host();
+        Rigidbody2D box = null!;
+        EdgeCollider2D ground = null!;
+        t.Load("Touch", _ =>
+        {
+            ground = PhysicsKit.Ground(PhysicsKit.Line(-10, 10, 1));
+            box = PhysicsKit.Box("Box", new Vector2(0, 0.6f), Vector2.One);
+            var zone = PhysicsKit.Box("Zone", new Vector2(0, 0.5f), new Vector2(3, 3));
+            zone.BodyType = RigidbodyType2D.Static;
+            zone.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        });
+        t.Step(30);
+        var touching = new List<Collider2D>();
+        box.GetTouching(touching);
+        Assert.Equal([ground], touching);
+
+        box.Position += new Vector2(0, 3);
+        box.Velocity = Vector2.Zero;
+        t.Step(2);
+        touching.Clear();
+        box.GetTouching(touching);
+        Assert.Empty(touching);
+    }
+
+    [Fact]
     public void WheelRollingOverChainSegmentsCollidesOnce()
     {
         using var t = Host();

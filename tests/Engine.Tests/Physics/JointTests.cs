@@ -30,6 +30,29 @@ public class JointTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMotorAskedFasterThanBodiesCanTurnStopsPushingOnceAtItsCap(bool hinge)
+    {
+        using var t = new TestHost(frameDelta: Time.FixedDeltaTime);
+        Rover rover = null!;
+        t.Load("Float", _ =>
+        {
+            Physics2D.Gravity = Vector2.Zero;
+            rover = PhysicsKit.Rover(new Vector2(0, 5f), hinge);
+        });
+        t.Step(5);
+        foreach (var j in rover.Joints) j.SetMotor(true, -20_000f, 2_000f);
+        t.Step(50);
+        var spin = rover.Chassis.AngularVelocity;
+        t.Step(50);
+
+        // Past the cap the full torque would keep spinning the chassis up the other way.
+        Assert.InRange(rover.Chassis.AngularVelocity - spin, -5f, 5f);
+        foreach (var wheel in rover.Wheels) Assert.True(wheel.AngularVelocity - rover.Chassis.AngularVelocity < -3000f, $"wheel turns at {wheel.AngularVelocity} deg/s");
+    }
+
+    [Theory]
     [InlineData(true, 0.05f)]
     [InlineData(false, float.PositiveInfinity)]
     public void MotorAtSpeedZeroWithInfiniteTorqueHoldsRoverOnSlope(bool held, float maxDrift)

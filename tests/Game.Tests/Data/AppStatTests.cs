@@ -38,6 +38,20 @@ public class AppStatTests
     }
 
     [Fact]
+    public void PlayedTimeCountsRealTimeEvenWhenFramesStall()
+    {
+        using var folder = new TempFolder();
+        // Half-second frames, as a busy machine or a dragged window gives: the frame clock counts a quarter each.
+        using (var t = new GameTestHost(folder.Path, frameDelta: 0.5))
+        {
+            t.Test.Load("Start", _ => new GameObject("AppStat").AddComponent<AppStat>());
+            t.Step(99);
+        }
+        using (var t = StartGame(folder.Path))
+            Assert.InRange(Settings.GetFloat(AppStat.PlayedTimeKey), 50, 50.01);
+    }
+
+    [Fact]
     public void FinishedRunsAreCountedInTotalAndPerLevelAndOnlyTheTotalSurvivesAReset()
     {
         using var folder = new TempFolder();

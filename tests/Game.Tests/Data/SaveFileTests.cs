@@ -136,7 +136,8 @@ public class SaveFileTests
         var lines = t.Log.Lines;
         Assert.Equal(3, lines.Count);
         Assert.Equal(LogLevel.Error, lines[0].Level);
-        Assert.StartsWith("System.Text.Json.Json", lines[0].Message); // JsonException or its reader subclass
+        // JsonException or its reader subclass; bytes that are not UTF-8 text fail before the reader
+        Assert.Matches(@"^System\.(Text\.Json\.Json|IO\.InvalidDataException)", lines[0].Message);
         Assert.Equal(new[] { "Error: Failed for load file from json! Creating new save game...", Saved }, t.Lines.Skip(1));
         Assert.Equal(Bytes(SaveText.NewGame), File.ReadAllBytes(t.SavePath));
         Assert.Equal(content, File.ReadAllBytes(t.SavePath + ".bak"));

@@ -100,4 +100,33 @@ public class DiskFaultTests
         }
         finally { DataFolder.WriteFault = null; }
     }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void ABackupThatCannotBeWrittenLeavesTheEarlierBackupWholeAndTheUnreadableFileInPlace(Exception fault)
+    {
+        using var folder = new TempFolder();
+        string[] files = ["sg.dat", "settings.json"];
+        foreach (var file in files)
+        {
+            File.WriteAllText(folder.File(file), "{ broken");
+            File.WriteAllText(folder.File(file + ".bak"), "an earlier backup");
+        }
+        try
+        {
+            DataFolder.WriteFault = fault;
+            using var game = new GameTestHost(folder.Path);
+            game.StartProgress();
+            var errors = game.Log.Messages(LogLevel.Error).ToList();
+            Assert.Contains(errors, e => e.StartsWith("Settings backup failed") && e.Contains(fault.Message));
+            Assert.Contains(errors, e => e.StartsWith("Save backup failed") && e.Contains(fault.Message));
+        }
+        finally { DataFolder.WriteFault = null; }
+        foreach (var file in files)
+        {
+            Assert.Equal("{ broken", File.ReadAllText(folder.File(file)));
+            Assert.Equal("an earlier backup", File.ReadAllText(folder.File(file + ".bak")));
+        }
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+    }
 }

@@ -67,7 +67,9 @@ public sealed class PlaythroughTests : IDisposable
         Assert.True(StoryProgress.IsFinished);
         Assert.True(_adWatched);
         Assert.True(_bought > 0);
-        Assert.Equal(_runs >= UIRatePopupController.RunsBetweenPrompts, _ratePrompts > 0);
+        // Only a game with somewhere to send the player asks for a rating.
+        var canAsk = Assets.Load<RateSettings>(RateSettings.AssetPath)?.Url is { Length: > 0 };
+        Assert.Equal(canAsk && _runs >= UIRatePopupController.RunsBetweenPrompts, _ratePrompts > 0);
         EveryDialogReadOnceInStoryOrder();
         NoErrors("the credits");
 

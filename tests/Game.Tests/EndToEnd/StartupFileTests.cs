@@ -19,22 +19,28 @@ public class StartupFileTests
     private const string SettingsFile = "settings.json";
     private const long Credits = 4321;
 
-    private static readonly Dictionary<string, Func<string, string>> Mutations = new()
+    private static readonly Dictionary<string, Func<byte[], byte[]>> Mutations = new()
     {
-        ["truncated"] = text => text[..(text.Length / 2)],
-        ["garbage"] = _ => "\u0001\u00ff\u0000{{ÿ" + new string('#', 40),
-        ["empty"] = _ => "",
-        ["level as a number"] = text => Regex.Replace(text, "\"CurrentLevel\":\"[^\"]*\"", "\"CurrentLevel\":7"),
-        ["balance beyond 64 bits"] = text => text.Replace($"\"Balance\":{Credits}", "\"Balance\":99999999999999999999"),
-        ["balance at the 64-bit limit"] = text => text.Replace($"\"Balance\":{Credits}", $"\"Balance\":{long.MaxValue}"),
-        ["upgrade state out of range"] = text => text.Replace("\"State\":1", "\"State\":99"),
-        ["level not in the catalog"] = text => Regex.Replace(text, "\"CurrentLevel\":\"[^\"]*\"", "\"CurrentLevel\":\"Nowhere\""),
-        ["int pref at the 32-bit limit"] = text => text.Replace("\"TutorialFirstStart\":1", $"\"TutorialFirstStart\":{int.MaxValue}"),
-        ["volume as text"] = _ => """{"ints":{},"floats":{"MusicVolume":"loud"},"strings":{}}""",
-        ["volume beyond a float"] = _ => """{"ints":{},"floats":{"MusicVolume":1e39},"strings":{}}""",
-        ["counter beyond 32 bits"] = _ => """{"ints":{"AppStatSessionsCount":99999999999},"floats":{},"strings":{}}""",
-        ["lists for dictionaries"] = _ => """{"ints":[],"floats":[],"strings":[]}""",
+        ["truncated"] = Text(text => text[..(text.Length / 2)]),
+        ["garbage"] = Text(_ => "\u0001\u00ff\u0000{{ÿ" + new string('#', 40)),
+        ["empty"] = Text(_ => ""),
+        ["level as a number"] = Text(text => Regex.Replace(text, "\"CurrentLevel\":\"[^\"]*\"", "\"CurrentLevel\":7")),
+        ["balance beyond 64 bits"] = Text(text => text.Replace($"\"Balance\":{Credits}", "\"Balance\":99999999999999999999")),
+        ["balance at the 64-bit limit"] = Text(text => text.Replace($"\"Balance\":{Credits}", $"\"Balance\":{long.MaxValue}")),
+        ["upgrade state out of range"] = Text(text => text.Replace("\"State\":1", "\"State\":99")),
+        ["level not in the catalog"] = Text(text => Regex.Replace(text, "\"CurrentLevel\":\"[^\"]*\"", "\"CurrentLevel\":\"Nowhere\"")),
+        ["int pref at the 32-bit limit"] = Text(text => text.Replace("\"TutorialFirstStart\":1", $"\"TutorialFirstStart\":{int.MaxValue}")),
+        ["volume as text"] = Text(_ => """{"ints":{},"floats":{"MusicVolume":"loud"},"strings":{}}"""),
+        ["volume beyond a float"] = Text(_ => """{"ints":{},"floats":{"MusicVolume":1e39},"strings":{}}"""),
+        ["counter beyond 32 bits"] = Text(_ => """{"ints":{"AppStatSessionsCount":99999999999},"floats":{},"strings":{}}"""),
+        ["lists for dictionaries"] = Text(_ => """{"ints":[],"floats":[],"strings":[]}"""),
+        // Decoded loosely, the bad byte became a replacement character and the first key was lost without a trace.
+        ["not UTF-8"] = bytes => [.. bytes[..2], 0xFF, .. bytes[2..]],
+        ["over a megabyte"] = bytes => [.. bytes, .. Enumerable.Repeat((byte)' ', (int)SettingsStore.MaxFileBytes)],
     };
+
+    private static Func<byte[], byte[]> Text(Func<string, string> mutate) =>
+        bytes => System.Text.Encoding.UTF8.GetBytes(mutate(System.Text.Encoding.UTF8.GetString(bytes)));
 
     [Theory]
     [InlineData(Save, "truncated", false, 0L, false)]
@@ -46,7 +52,11 @@ public class StartupFileTests
     [InlineData(Save, "upgrade state out of range", true, Credits, false)]
     [InlineData(Save, "level not in the catalog", true, Credits, true)]
     [InlineData(Save, "int pref at the 32-bit limit", true, Credits, true)]
+    [InlineData(Save, "not UTF-8", false, 0L, false)]
+    [InlineData(Save, "over a megabyte", false, 0L, false)]
     [InlineData(SettingsFile, "truncated", false, Credits, true)]
+    [InlineData(SettingsFile, "not UTF-8", false, Credits, true)]
+    [InlineData(SettingsFile, "over a megabyte", false, Credits, true)]
     [InlineData(SettingsFile, "garbage", false, Credits, true)]
     [InlineData(SettingsFile, "empty", false, Credits, true)]
     [InlineData(SettingsFile, "volume as text", false, Credits, true)]
@@ -58,8 +68,8 @@ public class StartupFileTests
         using var folder = new TempFolder();
         var rover = Played(folder.Path);
         var path = folder.File(file);
-        var damaged = Mutations[mutation](File.ReadAllText(path));
-        File.WriteAllText(path, damaged);
+        var damaged = Mutations[mutation](File.ReadAllBytes(path));
+        File.WriteAllBytes(path, damaged);
         var save = File.ReadAllText(folder.File(Save));
 
         using var menu = MenuHost.StartUp(folder.Path);
@@ -68,7 +78,7 @@ public class StartupFileTests
         Assert.Equal(balance, progress.GetCurrencyBalance(CurrencyInfo.Credit));
         Assert.Equal(owned, progress.IsUpgradePurchased(rover.Id, rover.EngineUpgradesInfo[1].Id));
         Assert.Equal(readable, !File.Exists(path + ".bak"));
-        if (!readable) Assert.Equal(damaged, File.ReadAllText(path + ".bak"));
+        if (!readable) Assert.Equal(damaged, File.ReadAllBytes(path + ".bak"));
         if (file == Save)
         {
             // The failure and the line that a new game is made; an empty file is only warned about.
@@ -95,6 +105,27 @@ public class StartupFileTests
         menu.Game.Step(2);
         Assert.NotNull(ProgressJson.Read(File.ReadAllText(folder.File(Save))));
         Assert.Empty(menu.Game.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void TempFilesLeftByEndedSessionsAreRemovedAtStartAndThoseOfALiveOneKept()
+    {
+        using var folder = new TempFolder();
+        var self = Environment.ProcessId;
+        var kept = new Dictionary<string, bool>
+        {
+            [$".sg.dat.{int.MaxValue}.tmp"] = false, // no such process
+            [$".settings.json.{int.MaxValue - 1}.tmp"] = false,
+            [$".settings.json.{self}.tmp"] = false, // written long before this process started: its id was reused
+            [$".sg.dat.{self}.tmp"] = true, // this process writing now
+            [".sg.dat.tmp"] = true, // not one of ours
+            ["notes.tmp"] = true,
+        };
+        foreach (var name in kept.Keys) File.WriteAllText(folder.File(name), "partial");
+        File.SetLastWriteTimeUtc(folder.File($".settings.json.{self}.tmp"), new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        using var game = new GameTestHost(folder.Path);
+        foreach (var (name, stays) in kept) Assert.True(stays == File.Exists(folder.File(name)), name);
     }
 
     /// <summary>A game started and played a little on the folder: credits, a bought upgrade, a flag; returns the rover.</summary>

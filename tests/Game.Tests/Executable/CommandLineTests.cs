@@ -23,6 +23,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--seed needs a whole number", "--seed", "many")]
     [InlineData("--quit-after needs a number of seconds", "--quit-after", "-3")]
     [InlineData("cannot be read", "--input-script", "/nonexistent/script.txt")]
+    [InlineData("--data-dir needs a folder, got \"\"", "--data-dir", "")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "  ")]
     [InlineData("--export-sounds needs a value", "--export-sounds")]
     [InlineData("--window needs WIDTHxHEIGHT", "--window", "1280")]
     [InlineData("--window needs WIDTHxHEIGHT", "--window", "0x0")]
@@ -55,6 +57,39 @@ public class CommandLineTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("line 2", err);
         Assert.False(Directory.Exists(data));
+    }
+
+    [Theory]
+    [InlineData("device")]
+    [InlineData("huge file")]
+    public void AnEndlessOrHugeScriptIsRefusedWithItsSizeLimit(string kind)
+    {
+        var script = "/dev/zero";
+        if (kind == "huge file")
+        {
+            script = Path.Combine(_dir.FullName, "huge.txt");
+            using var file = File.Create(script);
+            file.SetLength(1L << 30); // sparse: takes no room on the disk
+        }
+        else if (!File.Exists(script)) return; // a system without the device
+        var data = Path.Combine(_dir.FullName, "data");
+        var (code, _, err) = Run("--headless", "--input-script", script, "--data-dir", data);
+        Assert.Equal(2, code);
+        Assert.Contains($"at most {Engine.InputScript.MaxBytes} bytes", err);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Theory]
+    [InlineData("garbage", new byte[] { 0x7B, 0x21, 0x21 })]
+    [InlineData("not UTF-8", new byte[] { 0x7B, 0x22, 0xFF, 0x22, 0x3A, 0x7B, 0x7D, 0x7D })]
+    public void AnErrorBeforeTheGameLoopStillFailsAHeadlessRun(string what, byte[] settings)
+    {
+        var data = Path.Combine(_dir.FullName, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllBytes(Path.Combine(data, "settings.json"), settings);
+        var (code, _, err) = Run("--headless", "--quit-after", "1", "--data-dir", data);
+        Assert.True(code == 1, $"{what}: exit {code}, {err}");
+        Assert.Contains("settings.json", err);
     }
 
     [Fact]

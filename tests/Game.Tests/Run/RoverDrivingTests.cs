@@ -113,7 +113,7 @@ public class RoverDrivingTests
     }
 
     [Fact]
-    public void ThePartsMotorNumbers()
+    public void AMotorsWheelSpeedsInRpmBecomeJointSpeedsInDegreesASecondForwardNegative()
     {
         var engine = new EngineUpgradeController { MaxWheelRPM = 120, ReverseMaxWheelRPM = 60 };
         Assert.Equal(-1080f, engine.AngleMaxSpeedForward * 1.5f, 3);

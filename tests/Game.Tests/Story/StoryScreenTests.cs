@@ -165,4 +165,17 @@ public class StoryScreenTests
             empty.Game.Test.RunUntil(() => empty.Game.Loop.Scenes.ActiveScene.Name == StoryScreenController.MenuScene, 120, "the level selection");
         }
     }
+
+    [Fact]
+    public void AnEmptySequenceReachedThroughTheSceneLoaderGoesOnWhileItsFadeStillRuns()
+    {
+        using var game = new GameTestHost();
+        game.StartProgress();
+        game.Loop.Scenes.Register(StoryScreenController.MenuScene, _ => { });
+        game.Loop.Scenes.Register(StoryScreenController.SceneName, _ => new GameObject("Story").AddComponent<StoryScreenController>());
+
+        SceneLoader.Instance.LoadLevel(StoryScreenController.SceneName, true);
+
+        game.Test.RunUntil(() => game.Loop.Scenes.ActiveScene.Name == StoryScreenController.MenuScene && !SceneLoader.Instance.InProgress, 600, "the level selection");
+    }
 }

@@ -10,9 +10,6 @@ namespace Regolith.Game.Tests.Texts;
 /// <summary>A language change shows on the open screen at once: every label reads as if the screen had opened in the new language.</summary>
 public class LanguageSwitchTests
 {
-    /// <summary>The info panel's surface line keeps the text its level cached on purpose until the panel is made again.</summary>
-    private const string CachedSurfaceLine = "LevelInfo/Surface";
-
     [Theory]
     [InlineData(MainMenuScene.Name)]
     [InlineData(LevelsMenuScene.Name)]
@@ -26,7 +23,7 @@ public class LanguageSwitchTests
         var switched = ShownTexts();
         menu.Open(scene);
 
-        Assert.Equal(ShownTexts().Where(t => !t.Key.EndsWith(CachedSurfaceLine)), switched.Where(t => !t.Key.EndsWith(CachedSurfaceLine)));
+        Assert.Equal(ShownTexts(), switched);
         Assert.NotEqual(english, switched);
     }
 

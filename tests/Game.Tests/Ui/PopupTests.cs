@@ -152,20 +152,28 @@ public class PopupTests
     }
 
     [Theory]
-    [InlineData(19, null, null, false)]
-    [InlineData(20, null, null, true)]
-    [InlineData(39, 40, "Later", false)]
-    [InlineData(40, 40, "Later", true)]
-    [InlineData(100, null, "Never", false)]
-    [InlineData(100, null, "Done", false)]
-    public void TheRatePromptComesAtTheFirstMenuStartPastItsThreshold(int completed, int? threshold, string? status, bool shown)
+    [InlineData(19, null, null, true, false)]
+    [InlineData(20, null, null, true, true)]
+    [InlineData(39, 40, "Later", true, false)]
+    [InlineData(40, 40, "Later", true, true)]
+    [InlineData(100, null, "Never", true, false)]
+    [InlineData(100, null, "Done", true, false)]
+    [InlineData(100, null, null, false, false)]
+    public void TheRatePromptComesAtTheFirstMenuStartPastItsThresholdWhenThereIsAnAddress(int completed, int? threshold, string? status, bool address, bool shown)
     {
         using var t = new GameTestHost();
         Settings.SetInt(AppStat.CompletedGameplaySessionsKey, completed);
         if (threshold is { } n) Settings.SetInt(UIRatePopupController.CountKey, n);
         if (status != null) Settings.SetString(UIRatePopupController.StatusKey, status);
-        var popups = Menu(t);
-        Assert.Equal(shown, popups._ratePopup!.GameObject.ActiveSelf);
+        t.StartProgress();
+        t.Test.Load("Menu", _ =>
+        {
+            var rate = MenuPopups.Build()._ratePopup!;
+            Assert.Equal("https://rating.test/regolith", rate.RateUrl); // from the fixture's settings
+            if (!address) rate._url = "";
+        });
+        t.Step();
+        Assert.Equal(shown, UIPopupManager.Instance!._ratePopup!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -217,7 +225,7 @@ public class PopupTests
 
         Assert.Equal(status, Settings.GetString(UIRatePopupController.StatusKey, ""));
         Assert.Equal(threshold, Settings.GetInt(UIRatePopupController.CountKey, 20));
-        Assert.Equal(action == "Rate" ? [new Uri(MenuPopups.RateUrl)] : Array.Empty<Uri>(), t.Host.Urls.Opened);
+        Assert.Equal(action == "Rate" ? [new Uri("https://rating.test/regolith")] : Array.Empty<Uri>(), t.Host.Urls.Opened);
     }
 
     [Fact]

@@ -185,19 +185,20 @@ public class SceneLoaderTests
     }
 
     [Fact]
-    public void ALoadAskedForWhileOneRunsIsRefusedWithAWarning()
+    public void TheLatestLoadAskedForWhileOneRunsRunsWhenItEnds()
     {
         using var f = new Fixture();
         f.SceneLoader.LoadLevel("Target", false);
         f.Game.Step(5);
 
         f.SceneLoader.LoadLevel("PreA", true);
-        f.Game.Test.RunUntil(() => !f.SceneLoader.InProgress);
+        f.SceneLoader.LoadLevel("PreB", false);
+        f.Game.Test.RunUntil(() => f.Game.Loop.Scenes.ActiveScene.Name == "PreB" && !f.SceneLoader.InProgress);
 
-        Assert.Contains("Scene load of \"PreA\" refused: another load is under way", f.Game.Log.Messages(LogLevel.Warning));
-        Assert.Equal([("Target", LoadSceneMode.Single)], f.Loaded);
+        Assert.Equal([("Target", LoadSceneMode.Single), ("PreB", LoadSceneMode.Single)], f.Loaded);
+        Assert.False(f.SceneLoader._loaderCanvas!.ActiveSelf);
         f.Game.Step(30);
-        Assert.Equal("Target", f.Game.Loop.Scenes.ActiveScene.Name);
+        Assert.Equal("PreB", f.Game.Loop.Scenes.ActiveScene.Name);
     }
 
     [Fact]

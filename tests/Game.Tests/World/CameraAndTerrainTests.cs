@@ -161,7 +161,7 @@ public class CameraAndTerrainTests
     [Fact]
     public void ARoverBackingUpMeetsTheWallWhereTheGroundBegins()
     {
-        using var level = new Regolith.Game.Tests.Run.LevelFixture();
+        using var level = new Regolith.Game.Tests.Run.LevelFixture(prepare: Regolith.Game.Tests.Run.LevelFixture.TutorialSeen());
         var groundStart = Assets.Load<Regolith.Game.Templates.LevelLayout>("Levels/Level_01")!.Chunks[0].Origin.X;
         level.Game.Host.Press(Key.Down);
         level.Seconds(20);

@@ -189,10 +189,10 @@ public class EnemiesAndPropsTests
         // Level with the hull, above the wheels: only the body strikes it.
         var prop = Floating(run, run.Body.Position + new Vector2(2.2f, 0.55f), Vector2.Zero);
         var full = prop.Health;
-        run.Body.Velocity = new Vector2(5, 0);
+        // Wheels and hull move together, so the hull strikes at the speed it was given.
+        foreach (var body in run.Rover.GameObject.GetComponentsInChildren<Rigidbody2D>()) body.Velocity = new Vector2(5, 0);
         run.Game.Test.RunUntil(() => prop.IsTouchedByCar, 100, "impact");
-        // The wheels' inertia slows the hull a little before it strikes.
-        Assert.InRange(full - prop.Health, impact * 0.85f, impact * 1.05f);
+        Assert.InRange(full - prop.Health, impact * 0.95f, impact * 1.05f);
         var before = prop.Health;
         run.Steps(1);
         Assert.Contains(MathF.Round(before - prop.Health), new[] { 20f, 5f });

@@ -61,6 +61,23 @@ internal sealed class AetherBody
     public void ApplyAngularImpulse(float impulse) => Body.ApplyAngularImpulse(impulse);
 
     /// <summary>
+    /// Adds the colliders this body touches now to the list, each once (a collider split in pieces or a chain
+    /// touches in several places); sensors and disabled contacts left out.
+    /// </summary>
+    public void AddTouching(List<Collider2D> touching)
+    {
+        for (var edge = Body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (!contact.IsTouching || !contact.Enabled || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) continue;
+            var other = contact.FixtureA.Body == Body ? contact.FixtureB : contact.FixtureA;
+            if (other.Tag is Collider2D collider && !touching.Contains(collider)) touching.Add(collider);
+        }
+    }
+
+    public float AngularDamping { get => Body.AngularDamping; set => Body.AngularDamping = value; }
+
+    /// <summary>
     /// Sets the mass, and the centre of mass unless none is given, over what the fixtures' shapes give. The
     /// library recomputes both from densities whenever fixtures or the body type change, so this runs after.
     /// Rotational inertia keeps the shapes' distribution, scaled to the mass.

@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using Vector2 = System.Numerics.Vector2;
+using AetherSettings = nkast.Aether.Physics2D.Settings;
 
 namespace Regolith.Engine.Backends.Aether;
 
@@ -51,8 +52,15 @@ internal sealed class AetherJoint
         return new AetherJoint(world.World, joint, collide);
     }
 
+    /// <summary>
+    /// The library caps a body's turn per step at a quarter turn. A motor asked to go faster never gets there and
+    /// pushes its full torque into both bodies for as long as it runs, so the target stays a little under the cap.
+    /// </summary>
+    public static readonly float MaxMotorSpeed = 0.9f * AetherSettings.MaxRotation / Time.FixedDeltaTime;
+
     public void SetMotor(bool enabled, float speed, float maxTorque)
     {
+        speed = Math.Clamp(speed, -MaxMotorSpeed, MaxMotorSpeed);
         switch (_joint)
         {
             case WheelJoint w:
