@@ -34,6 +34,13 @@ public sealed class LevelBenchmark : IBenchmark
             var simulated = LevelDrive.Run(host, level.SceneName, drawing: false);
             simulated.Report(report, $"{prefix}.simulated");
             report.Figure($"{prefix}.simulated.realtime_factor", LevelDrive.RealTimeFactor(simulated), "x");
+
+            // With the best run's ghost beside the rover: this run's result keeps it, the next one races it.
+            host.Step(120);
+            var ghosted = LevelDrive.Run(host, level.SceneName, drawing: true);
+            ghosted.Report(report, $"{prefix}.with_ghost");
+            report.Figure($"{prefix}.with_ghost.ghost_frames", GameObject.FindObjectOfType<Game.Ghosts.GhostPlayer>()?.Ghost?.FrameCount ?? 0, "frames");
+            report.Figure($"{prefix}.with_ghost.frame_mean_added", ghosted.MeanMs - drawn.MeanMs, "ms");
         });
     }
 }

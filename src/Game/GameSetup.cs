@@ -40,6 +40,8 @@ public static class GameSetup
     private static void ResetRunState()
     {
         Run.GameplayContext.Reset();
+        Run.FreeRide.IsOn = false;
+        Records.RecordBook.Forget();
         Run.GameplayController.State = Run.GameplayState.Menu;
         Run.GameplayParams.MaleDamageMultiplier = 0;
         Run.GameplayParams.MaleEnemyMassMultiplier = 0;

@@ -5,7 +5,8 @@ namespace Regolith.Engine.UI;
 /// <summary>
 /// The root of a user interface drawn over the world. Its units are those of <see cref="ReferenceResolution"/>:
 /// the canvas scales with the screen, matching its height (<see cref="MatchWidthOrHeight"/> 1), its width (0)
-/// or a blend. Canvases draw by <see cref="SortOrder"/>, lower first; children draw in hierarchy order.
+/// or a blend; with <see cref="Expand"/> it matches whichever keeps all of the reference area on the screen.
+/// Canvases draw by <see cref="SortOrder"/>, lower first; children draw in hierarchy order.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -26,6 +27,8 @@ public sealed class Canvas : Component
 
     public Vector2 ReferenceResolution { get; set; } = new(1334, 750);
     public float MatchWidthOrHeight { get; set; } = 1f;
+    /// <summary>The canvas never gets smaller than its reference size: on a screen narrower than it, it matches the width.</summary>
+    public bool Expand { get; set; }
     public int SortOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
@@ -33,6 +36,7 @@ public sealed class Canvas : Component
     {
         get
         {
+            if (Expand) return MathF.Min(Screen.Width / ReferenceResolution.X, Screen.Height / ReferenceResolution.Y);
             var w = MathF.Log2(Screen.Width / ReferenceResolution.X);
             var h = MathF.Log2(Screen.Height / ReferenceResolution.Y);
             return MathF.Pow(2, w + (h - w) * Mathf.Clamp01(MatchWidthOrHeight));

@@ -49,6 +49,8 @@ public sealed partial class RoverController
     public int Ammo => _currentGun?.BulletsCount ?? 0;
     public int CurrentHealth => _currentHealth;
     public IReadOnlyList<AxisControllerBase> Wheels => _wheels;
+    /// <summary>The installed wheels' objects, none before the rover is assembled.</summary>
+    internal IReadOnlyList<GameObject?> WheelObjects => _currentWheels?.Wheels ?? (IReadOnlyList<GameObject?>)[];
     public RoverBangController? Bang => _bang;
     internal EngineUpgradeController? CurrentEngine => _currentEngine;
     internal TurboUpgradeController? CurrentTurbo => _currentTurbo;

@@ -46,6 +46,13 @@ public sealed class GameplayContext
         IsInitialized = false;
     }
 
+    /// <summary>A choice that is not stored in the save (a free ride of a completed world).</summary>
+    internal void SelectForThisProcess(RoverInfo rover, LevelInfo level)
+    {
+        _selectedRover = rover;
+        _selectedLevel = level;
+    }
+
     public RoverInfo? SelectedRover
     {
         get => _selectedRover;

@@ -16,6 +16,7 @@ public sealed class UIResultWindowController : Component
     internal GameObject? _tutorialTip;
     private int _earnedCredits;
     private GameResult _levelResult;
+    private bool _revisit;
 
     public GameResult LevelResult => _levelResult;
     public int EarnedCredits => _earnedCredits;
@@ -25,6 +26,8 @@ public sealed class UIResultWindowController : Component
         _earnedCredits = earnedCredits;
         _levelResult = levelResult;
         var progress = ProgressManager.Instance;
+        var level = GameplayContext.Instance.SelectedLevel;
+        _revisit = FreeRide.IsRevisitOf(level);
         if (_cretitsText != null) _cretitsText.Text = string.Format(CultureInfo.InvariantCulture, "+{0} CR", earnedCredits);
         // The unit is the Cyrillic Em in every language.
         if (_distanceText != null) UILocalizedText.On(_distanceText).Show(() => Localization.Get("ResultDistance") + ": " + distance.ToString(CultureInfo.InvariantCulture) + "М");
@@ -37,7 +40,7 @@ public sealed class UIResultWindowController : Component
                 break;
             case GameResult.LevelComplete:
                 titleKey = "ResultLevelCompleted";
-                if (!progress.OpenNextLevel()) progress.SetInt("Gameover", 1);
+                if (!_revisit && !progress.OpenNextLevel()) progress.SetInt("Gameover", 1);
                 break;
             default:
                 titleKey = "ResultOutOfFuel";
@@ -47,14 +50,19 @@ public sealed class UIResultWindowController : Component
         if (_titleText != null) UILocalizedText.On(_titleText).Key = titleKey;
         GameObject.SetActive(true);
         progress.GiveCurrency("Credit", earnedCredits);
-        var level = GameplayContext.Instance.SelectedLevel;
-        if (level != null) AppStat.CompleteGameplaySession(level.Id);
+        // The per-level count lives in the save and steers the story's dialogs: a revisit leaves it alone.
+        if (level != null && !_revisit) AppStat.CompleteGameplaySession(level.Id);
+        OnShown?.Invoke(distance, levelResult);
     }
+
+    /// <summary>Raised once the window is up and the run is paid: the run's distance and outcome.</summary>
+    public event Action<int, GameResult>? OnShown;
 
     public void ToHangar() => CompleteLevel();
 
+    /// <summary>A free ride of a completed world opened nothing new on the level selection: back to the hangar.</summary>
     public void CompleteLevel() =>
-        SceneLoader.Instance.LoadLevel(_levelResult == GameResult.LevelComplete ? "LevelsMenu" : "HangarMenu", true);
+        SceneLoader.Instance.LoadLevel(_levelResult == GameResult.LevelComplete && !_revisit ? "LevelsMenu" : "HangarMenu", true);
 
     public void Hide() => GameObject.SetActive(false);
 }

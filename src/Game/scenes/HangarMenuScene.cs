@@ -41,6 +41,7 @@ public static class HangarMenuScene
         var name = UiKit.FittedText(plate, "RoverName", "", 40, TextAnchor.MiddleCenter, UiArt.Title);
         name.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-32, 0));
         name.GameObject.AddComponent<UIRoverNameLabel>()._hangar = hangar;
+        RecordViews.InHangar(root, hangar);
 
         var stage = UiKit.Rect(root, "RoverStage", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(640, 300));
         var stageKeys = stage.GameObject.AddComponent<UIRoverStage>();

@@ -56,6 +56,7 @@ public static class LevelScene
         controller._finishPosition = new Vector3(layout.Finish, 0);
         controller._targetCamera = camera;
         LevelHud.Build(controller);
+        RunMemory.Build(controller, terrain);
     }
 
     private static CameraController Camera(WorldLook look)

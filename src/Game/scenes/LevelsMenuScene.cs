@@ -22,6 +22,8 @@ public static class LevelsMenuScene
             return;
         }
         var canvas = UiKit.Canvas("LevelsMenu");
+        // The rows need the full reference width; a narrower window gets the same layout, smaller, with room above and below.
+        canvas.Expand = true;
         var root = canvas.RectTransform;
         UiKit.Picture(UiKit.Stretched(root, "Backdrop"), TitleArt.Picture, new Color(0.55f, 0.55f, 0.65f)).Type = ImageType.Simple;
         var title = UiKit.LocalizedText(root, "Title", "MenuLevelsTitle", 44, TextAnchor.MiddleCenter, UiArt.Title);
@@ -85,6 +87,7 @@ public static class LevelsMenuScene
         var hint = UiKit.LocalizedText(locker, "Hint", "MenuLevelLocked", 24, TextAnchor.MiddleCenter, UiArt.Body);
         hint.RectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(0, 56));
         card._locker = locker.GameObject;
+        RecordViews.OnCard(rect, card);
         return card;
     }
 

@@ -9,7 +9,8 @@ public sealed class HangarDialogLogic : Component
     protected override void Start()
     {
         var popups = UIPopupManager.Instance;
-        if (popups == null) return;
+        // Free ride tells no story; the dialogs stay unread for story mode.
+        if (popups == null || Run.FreeRide.IsOn) return;
         var level = ProgressManager.Instance.GetCurrentLevel();
         var garage = level.GetLocalizedGarageDialogText();
         if (garage.Length > 0) popups.ShowTalkPopup(level.DialogGarageLocalizationKey, true, null, garage, null, level.DialogGarageLocalizationKey);

@@ -15,7 +15,8 @@ public sealed class LevelDialogLogic : Component
     protected override void Start()
     {
         var popups = UIPopupManager.Instance;
-        if (popups == null) return;
+        // Free ride tells no story; the dialogs stay unread for story mode.
+        if (popups == null || Run.FreeRide.IsOn) return;
         var progress = ProgressManager.Instance;
         var level = progress.GetCurrentLevel();
         var opening = level.GetLocalizedPrevDialogText();

@@ -30,5 +30,6 @@ public static class StoryProgress
         progress.DeleteKey(LastDialogShowedKey);
         // The old game's last level and rover are no choice on the wiped save.
         GameplayContext.Reset();
+        FreeRide.IsOn = false;
     }
 }

@@ -39,7 +39,9 @@ public sealed class UIGameModePanelController : Component
 
     private void OnFreerideModeClick(PointerEventData eventData)
     {
-        if (!_isLocked) SceneLoader.Instance.LoadLevel(HangarScene, false);
+        if (_isLocked) return;
+        Run.FreeRide.IsOn = true;
+        SceneLoader.Instance.LoadLevel(HangarScene, false);
     }
 
     public void ResetProgess()

@@ -44,8 +44,10 @@ public sealed class UIHangarPanelController : Component
         foreach (var button in _upgradeButtons) button.OnClickEvent += OnUpgradeClick;
         var context = GameplayContext.Instance;
         var progress = ProgressManager.Instance;
-        context.SelectedRover ??= RoverSettings.Instance.RoverInfos[0];
-        if (progress.GetRoverState(context.SelectedRover.Id) == RoverState.Completed) context.SelectedRover = progress.GetCurrentRover();
+        // Free ride starts where the story stands; every other reached rover is a browse away.
+        context.SelectedRover ??= FreeRide.IsOn ? progress.GetCurrentRover() ?? RoverSettings.Instance.RoverInfos[0] : RoverSettings.Instance.RoverInfos[0];
+        if (progress.GetRoverState(context.SelectedRover.Id) == RoverState.Completed && !FreeRide.CanDrive(context.SelectedRover))
+            context.SelectedRover = progress.GetCurrentRover();
         FocusedRover = context.SelectedRover ?? RoverSettings.Instance.RoverInfos[0];
         InitView();
     }
@@ -60,14 +62,13 @@ public sealed class UIHangarPanelController : Component
                 ShowParts(start: false, locker: true, completed: false, lockerTip: true);
                 _lockerTip?.GetComponentInChildren<UILocalizedText>(includeInactive: true)?.SetArguments(RoverSettings.Instance.RoverInfos.IndexOf(rover));
                 return;
+            case RoverState.Completed when FreeRide.CanDrive(rover):
+                FreeRide.Choose(rover);
+                ShowDrivable();
+                return;
             case RoverState.Opened:
                 GameplayContext.Instance.SelectedRover = rover;
-                _startButton?.SetActive(true);
-                _upgradeCategoryPanel?.GameObject.SetActive(true);
-                UpdateUpgadeButtons();
-                _locker?.SetActive(false);
-                _completedTip?.SetActive(false);
-                _lockerTip?.SetActive(false);
+                ShowDrivable();
                 return;
             case RoverState.Completed:
                 ShowParts(start: false, locker: false, completed: true, lockerTip: false);
@@ -75,6 +76,16 @@ public sealed class UIHangarPanelController : Component
             default:
                 throw new ArgumentOutOfRangeException(nameof(rover), state, "Unknown rover state");
         }
+    }
+
+    private void ShowDrivable()
+    {
+        _startButton?.SetActive(true);
+        _upgradeCategoryPanel?.GameObject.SetActive(true);
+        UpdateUpgadeButtons();
+        _locker?.SetActive(false);
+        _completedTip?.SetActive(false);
+        _lockerTip?.SetActive(false);
     }
 
     private void ShowParts(bool start, bool locker, bool completed, bool lockerTip)

@@ -11,6 +11,7 @@ public sealed class UIStoryModeButton : UIGotoSceneButton
 {
     protected override void OnClick(PointerEventData eventData)
     {
+        Run.FreeRide.IsOn = false;
         if (StoryProgress.IsFinished) return;
         var watched = Settings.GetInt(StoryProgress.StoryWatchedKey, 0) == 1;
         TargetScene = watched ? StoryScreenController.MenuScene : StoryScreenController.SceneName;

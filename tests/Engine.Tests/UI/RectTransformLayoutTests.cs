@@ -58,6 +58,37 @@ public class RectTransformLayoutTests
         }
     }
 
+    /// <summary>
+    /// An expanding canvas keeps its whole reference area on the screen: a screen wider than the reference adds
+    /// width, a narrower or taller one adds height, and a resize of the window changes which side it matches.
+    /// </summary>
+    [Theory]
+    [InlineData(1334, 750, 1334, 750)]
+    [InlineData(2001, 750, 2001, 750)]
+    [InlineData(1000, 750, 1334, 1000.5)]
+    [InlineData(667, 1334, 1334, 2668)]
+    public void AnExpandingCanvasNeverCutsItsReferenceArea(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        using var t = new TestHost();
+        Screen.SetSize(1334, 750);
+        RectTransform corner = null!;
+        Canvas canvas = null!;
+        t.Load("Layout", _ =>
+        {
+            canvas = Canvas.Create("Canvas");
+            canvas.Expand = true;
+            corner = RectTransform.Create("Corner", canvas.RectTransform);
+            corner.Set(Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100, 50));
+        });
+        t.Step();
+
+        Screen.SetSize(width, height);
+        t.Step();
+        Assert.Equal(new Vector2(canvasWidth, canvasHeight), canvas.Size, new Vector2Comparer());
+        var scale = width / canvasWidth;
+        AssertRect(new Rect(width - 100 * scale, 0, 100 * scale, 50 * scale), corner.ScreenRect, 0.05f);
+    }
+
     [Fact]
     public void ScaleAndRotationOfTheTransformActAboutThePivot()
     {

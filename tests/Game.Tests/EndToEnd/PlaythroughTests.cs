@@ -2,6 +2,8 @@ using System.Text.Json.Nodes;
 using Regolith.Bench;
 using Regolith.Engine;
 using Regolith.Game.Data;
+using Regolith.Game.Ghosts;
+using Regolith.Game.Records;
 using Regolith.Game.Run;
 using Regolith.Game.Scenes;
 using Regolith.Game.Tests.Support;
@@ -13,7 +15,7 @@ namespace Regolith.Game.Tests.EndToEnd;
 /// <summary>
 /// The whole story as a player meets it: the real start-up on an empty data folder, the story screens, the level
 /// selection, upgrades bought in the hangar, one rewarded ad, every level driven by the bot to its finish, the
-/// final dialog, the credits and a new game. The save file and the settings are read back after every step.
+/// final dialog, the credits, a free ride after them and a new game. The save file and the settings are read back after every step.
 /// </summary>
 public sealed class PlaythroughTests : IDisposable
 {
@@ -73,7 +75,8 @@ public sealed class PlaythroughTests : IDisposable
         EveryDialogReadOnceInStoryOrder();
         NoErrors("the credits");
 
-        NewGame();
+        FreeRideAfterTheStory();
+        NewGame("StoryButton");
     }
 
     private void Play(LevelInfo level)
@@ -138,22 +141,7 @@ public sealed class PlaythroughTests : IDisposable
     /// <summary>From the start button through the run, the bot holding the pedals, to the result's continue.</summary>
     private void Drive(LevelInfo level)
     {
-        Host.Click("StartButton");
-        _menu.RunUntil(() => _menu.ActiveScene == level.SceneName && GameplayController.State == GameplayState.Play, what: $"the run of {level.Id}");
-        var run = GameObject.FindObjectOfType<GameplayController>()!;
-        Assert.Equal(level.RoverId, run.Rover!.RoverId);
-        _menu.Game.Loop.DrawingEnabled = false;
-        var bot = new DriverBot(Host);
-        bot.Start();
-        for (var frames = 0; GameObject.Find("ResultWindow") == null; frames++)
-        {
-            Assert.True(frames < 60 * 600, $"{level.Id}: the run did not end");
-            bot.Steer();
-            Host.Frame();
-        }
-        bot.Stop();
-        _menu.Game.Loop.DrawingEnabled = true;
-        _menu.Game.Step(30);
+        var run = BotRun(level);
         _runs++;
 
         var (earned, distance, result) = run.LastResult!.Value;
@@ -177,12 +165,91 @@ public sealed class PlaythroughTests : IDisposable
         NoErrors($"run {_runs}");
     }
 
-    /// <summary>From the credits: a new game wipes the save but keeps the settings, and the story starts over.</summary>
-    private void NewGame()
+    /// <summary>From the start button, the bot holding the pedals, until the result window is up.</summary>
+    private GameplayController BotRun(LevelInfo level)
+    {
+        Host.Click("StartButton");
+        _menu.RunUntil(() => _menu.ActiveScene == level.SceneName && GameplayController.State == GameplayState.Play, what: $"the run of {level.Id}");
+        var run = GameObject.FindObjectOfType<GameplayController>()!;
+        Assert.Equal(level.RoverId, run.Rover!.RoverId);
+        _menu.Game.Loop.DrawingEnabled = false;
+        var bot = new DriverBot(Host);
+        bot.Start();
+        for (var frames = 0; GameObject.Find("ResultWindow") == null; frames++)
+        {
+            Assert.True(frames < 60 * 600, $"{level.Id}: the run did not end");
+            bot.Steer();
+            Host.Frame();
+        }
+        bot.Stop();
+        _menu.Game.Loop.DrawingEnabled = true;
+        _menu.Game.Step(30);
+        return run;
+    }
+
+    /// <summary>
+    /// After the credits, free ride from the title: the first world again with its rover upgraded further, paid
+    /// but leaving the story where it ended, a record set, and that run's ghost beside the next one.
+    /// </summary>
+    private void FreeRideAfterTheStory()
+    {
+        Host.Click("TitleButton");
+        WaitFor(_menu, MainMenuScene.Name);
+        Host.Click("FreeRideButton");
+        WaitFor(_menu, HangarMenuScene.Name);
+        var dialogs = _dialogs.Count;
+        ReadPopups();
+        var (world, rover) = (Levels[0], RoverSettings.GetRoverInfoById(Levels[0].RoverId)!);
+        var hangar = MenuHost.Find<UIHangarPanelController>("Hangar");
+        while (hangar.FocusedRover != rover) Host.Click("PreviousRoverButton");
+        Assert.True(hangar._startButton!.ActiveSelf);
+        var bought = _bought;
+        BuyCheapestThroughThePanel(rover);
+        Assert.True(_bought > bought, "nothing left to buy for the first rover");
+        var standing = RecordBook.Current.Get(world.Id, rover.Id)!;
+        var (runs, bestTime) = (standing.Runs, standing.BestTime);
+        Assert.NotNull(bestTime);
+
+        var run = BotRun(world);
+        var (earned, _, result) = run.LastResult!.Value;
+        Assert.Equal(GameResult.LevelComplete, result);
+        _balance += earned;
+        var saved = Saved();
+        Assert.Equal(_balance, saved.GetCurrencyBalance(CurrencyInfo.Credit));
+        Assert.Equal(Levels[^1].Id, saved.CurrentLevel);
+        Assert.True(StoryProgress.IsFinished);
+        var record = RecordBook.Load(RecordBook.Current.FilePath).Get(world.Id, rover.Id)!;
+        Assert.Equal(runs + 1, record.Runs);
+        Assert.True(record.BestTime < bestTime, $"{record.BestTime} s after {bestTime} s");
+        Assert.True(GameObject.FindObjectOfType<RunRecordKeeper>()!._newRecordBanner!.ActiveSelf);
+        var recorded = GameObject.FindObjectOfType<GhostRecorder>()!.Track!.FrameCount;
+
+        Host.Click("ResultContinueButton");
+        WaitFor(_menu, HangarMenuScene.Name);
+        Assert.Same(rover, MenuHost.Find<UIHangarPanelController>("Hangar").FocusedRover);
+        Host.Click("StartButton");
+        _menu.RunUntil(() => GameObject.FindObjectOfType<GhostPlayer>()?.View != null, what: "the ghost of the record run");
+        Assert.Equal(recorded, GameObject.FindObjectOfType<GhostPlayer>()!.Ghost!.FrameCount);
+        _menu.Game.Step(60);
+        Host.Tap(Key.Escape);
+        _menu.RunUntil(() => GameObject.FindObjectOfType<UIPauseWindowController>() is { Locked: false }, what: "the pause window at rest");
+        Host.Click("ExitButton");
+        WaitFor(_menu, HangarMenuScene.Name);
+        Host.Click("BackButton");
+        WaitFor(_menu, LevelsMenuScene.Name);
+        ReadPopups();
+        Assert.Equal(dialogs, _dialogs.Count);
+        Host.Click("BackButton");
+        WaitFor(_menu, MainMenuScene.Name);
+        NoErrors("free ride");
+    }
+
+    /// <summary>From the title: a new game wipes the save but keeps the settings, and the story starts over.</summary>
+    private void NewGame(string button)
     {
         var played = Levels.Sum(l => AppStat.CompletedGameplaySessionsForLevel(l.Id));
         Assert.Equal(_runs, played);
-        Host.Click("NewGameButton");
+        Host.Click(button);
         _menu.RunUntil(() => UIPopupManager.Instance!._newGamePopup is { GameObject.ActiveSelf: true, Locked: false }, what: "the new-game popup");
         Host.Click("NewGameYesButton");
         WaitFor(_menu, StoryScreenScene.Name);

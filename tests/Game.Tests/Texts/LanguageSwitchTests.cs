@@ -38,7 +38,9 @@ public class LanguageSwitchTests
 
         Assert.Equal(Localization.Get("ResultUpsideDown"), window._titleText!.Text);
         Assert.Equal(Localization.Get("ResultDistance") + ": 0\u041C", window._distanceText!.Text);
-        Assert.Equal(Localization.Get("ResultContinue"), window.GameObject.GetComponentsInChildren<Label>().Single(l => l.GameObject.Name == "Caption").Text);
+        string Caption(string button) => window.GameObject.FindChild(button)!.GetComponentsInChildren<Label>().Single(l => l.GameObject.Name == "Caption").Text;
+        Assert.Equal(Localization.Get("ResultContinue"), Caption("ResultContinueButton"));
+        Assert.Equal(Localization.Get("ResultReplay"), Caption("ReplayButton"));
     }
 
     [Fact]

@@ -13,30 +13,88 @@ public class MenuLayoutTests
 
     private static Rect On(string name) => MenuHost.Find<RectTransform>(name).ScreenRect;
 
-    private static void AssertApart(string a, string b)
+    private static void AssertApart(string a, string b) => AssertApart((a, On(a)), (b, On(b)));
+
+    private static void AssertApart((string Name, Rect Rect) a, (string Name, Rect Rect) b)
     {
-        var (ra, rb) = (On(a), On(b));
+        var (ra, rb) = (a.Rect, b.Rect);
         var overlap = ra.X < rb.XMax && rb.X < ra.XMax && ra.Y < rb.YMax && rb.Y < ra.YMax;
-        Assert.False(overlap, $"{a} {ra} covers {b} {rb}");
+        Assert.False(overlap, $"{a.Name} {ra} covers {b.Name} {rb}");
+    }
+
+    private static void AssertOnTheScreen((string Name, Rect Rect) box)
+    {
+        var r = box.Rect;
+        var inside = r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= Screen.Width + 0.5f && r.YMax <= Screen.Height + 0.5f;
+        Assert.True(inside, $"{box.Name} {r} is not all on the {Screen.Width}x{Screen.Height} screen");
+    }
+
+    /// <summary>The screen box of a centred label's text, rather than of the label, which may span the screen.</summary>
+    private static Rect DrawnText(string name)
+    {
+        var label = MenuHost.Find<Label>(name);
+        var (box, rect) = (label.RectTransform.ScreenRect, label.RectTransform.Rect);
+        var size = TextLayout.Measure(label.Font, label.Text, label.FontSize) * (box.Width / rect.Width);
+        return new Rect(box.Center.X - size.X / 2, box.Center.Y - size.Y / 2, size.X, size.Y);
+    }
+
+    private static void AssertTextFits(Label text)
+    {
+        var box = text.RectTransform.Rect.Size;
+        var needed = TextLayout.Measure(text.Font, text.Text, text.FontSize, text.Wrap ? box.X : float.PositiveInfinity);
+        Assert.True(needed.X <= box.X + 0.5f && needed.Y <= box.Y + 0.5f, $"\"{text.Text}\" needs {needed} in {box}");
+    }
+
+    /// <summary>The usual shapes, 21:9, 4:3 at two sizes and a window taller than wide; in English and the longest languages.</summary>
+    public static TheoryData<int, int, string> LevelSelectionScreens()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (width, height) in Screens().Select(s => ((int)s[0], (int)s[1])).Concat([(2560, 1080), (1024, 768), (800, 600), (720, 1280)]))
+            foreach (var language in new[] { "en", "de", "ru" })
+                data.Add(width, height, language);
+        return data;
     }
 
     [Theory]
-    [MemberData(nameof(Screens))]
-    public void TheLevelSelectionsTipsStayClearOfTheInfoPanelAndTheBackButton(int width, int height)
+    [MemberData(nameof(LevelSelectionScreens))]
+    public void TheLevelSelectionsBoxesStayApartAndOnTheScreenForEveryKindOfCard(int width, int height, string language)
     {
         using var menu = new MenuHost(progress: p => p.OpenNextLevel());
+        Localization.Service.SetLanguage(language);
         Screen.SetSize(width, height);
         menu.Open(LevelsMenuScene.Name);
         var strip = MenuHost.Find<UILevelScrollController>("LevelStrip");
-        foreach (var (card, tip) in new[] { (0, "CompletedLevelTip"), (2, "ClosedLevelTip") })
+        // The first world is done, the second is the one to play, the third is locked.
+        foreach (var (card, shown) in new[] { (0, "CompletedLevelTip"), (1, "PlayButton"), (2, "ClosedLevelTip") })
         {
             strip.Items[card].OnPointerClick(null);
             menu.RunUntil(() => strip.FocusedItem == strip.Items[card], what: "the card at rest");
             menu.Game.Step();
-            Assert.NotNull(GameObject.Find(tip));
-            if (GameObject.Find("LevelInfo") != null) AssertApart(tip, "LevelInfo");
-            AssertApart(tip, "BackButton");
+            Assert.NotNull(GameObject.Find(shown));
+            var boxes = new[] { "LevelStrip", "LevelInfo", shown, "BackButton", "CreditsBar", "LanguageButton" }
+                .Where(name => GameObject.Find(name) != null)
+                .Select(name => (name, rect: On(name)))
+                .Append(("Title's text", DrawnText("Title")))
+                .ToList();
+            boxes.ForEach(AssertOnTheScreen);
+            for (var i = 0; i < boxes.Count; i++)
+                for (var j = i + 1; j < boxes.Count; j++)
+                    AssertApart(boxes[i], boxes[j]);
+            if (shown.EndsWith("Tip")) AssertTextFits(GameObject.Find(shown)!.GetComponentInChildren<Label>()!);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public void TheTalkDialogOverTheLevelSelectionIsAllOnTheScreen(int width, int height)
+    {
+        using var menu = new MenuHost(progress: p => p.OpenNextLevel(), dialogsRead: false);
+        Screen.SetSize(width, height);
+        menu.Open(LevelsMenuScene.Name);
+        menu.Game.Test.RunSeconds(1);
+        foreach (var name in new[] { "TalkDialog", "TalkNextButton" }) AssertOnTheScreen((name, On(name)));
     }
 
     [Theory]
