@@ -21,6 +21,11 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.08f, 0.09f, 0.12f);
 
+    /// <summary>World units added to the followed position for the view only (a shake); the object stays put.</summary>
+    public Vector2 Offset { get; set; }
+
+    private Vector2 Center => Transform.Position2 + Offset;
+
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => Screen.Height / (2f * _size);
 
@@ -29,20 +34,20 @@ public sealed class Camera : Component
     {
         get
         {
-            var c = Transform.Position;
+            var c = Center;
             var halfH = _size;
             var halfW = _size * Screen.Aspect;
             return new Rect(c.X - halfW, c.Y - halfH, 2 * halfW, 2 * halfH);
         }
     }
 
-    public Vector2 WorldToScreen(Vector2 world) => WorldToScreen(world, Transform.Position2, PixelsPerUnit);
+    public Vector2 WorldToScreen(Vector2 world) => WorldToScreen(world, Center, PixelsPerUnit);
 
     public Vector2 WorldToScreen(Vector3 world) => WorldToScreen(new Vector2(world.X, world.Y));
 
     public Vector2 ScreenToWorld(Vector2 screen)
     {
-        var c = Transform.Position2;
+        var c = Center;
         var ppu = PixelsPerUnit;
         return new Vector2(c.X + (screen.X - Screen.Width * 0.5f) / ppu, c.Y - (screen.Y - Screen.Height * 0.5f) / ppu);
     }
@@ -52,7 +57,7 @@ public sealed class Camera : Component
     {
         get
         {
-            var c = Transform.Position2;
+            var c = Center;
             var ppu = PixelsPerUnit;
             return Matrix3x2.CreateTranslation(-c.X, -c.Y) * Matrix3x2.CreateScale(ppu, -ppu)
                 * Matrix3x2.CreateTranslation(Screen.Width * 0.5f, Screen.Height * 0.5f);

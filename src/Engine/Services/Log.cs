@@ -1,6 +1,6 @@
 namespace Regolith.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel { Debug, Info, Warning, Error }
 
 public readonly record struct LogLine(LogLevel Level, string Message);
 
@@ -10,7 +10,7 @@ public interface ILogSink
 }
 
 /// <summary>
-/// The game's log: info, warning and error lines, sent to every sink. A caught exception is an error line.
+/// The game's log: debug, info, warning and error lines, sent to every sink. A caught exception is an error line.
 /// Message texts are written exactly as given.
 /// </summary>
 public static class Log
@@ -25,6 +25,8 @@ public static class Log
 
     internal static void ResetCounts() => ErrorCount = 0;
 
+    /// <summary>Detail for following a run (which sounds played); kept out of the console.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);

@@ -5,7 +5,7 @@ namespace Regolith.Engine;
 /// <summary>
 /// The terrain path tool: a chunk of ground from a path of points (left to right, in the object's space).
 /// It fills the ground down to <see cref="FillBottom"/>, lays a surface band (and a layer of rock, if the look has
-/// one) along the path and gives the path an edge collider tagged "Ground". Change the path or the bottom, then
+/// one, a soft edge and a grain of pebbles and cracks when asked for) along the path and gives the path an edge collider tagged "Ground". Change the path or the bottom, then
 /// <see cref="Rebuild"/>.
 /// </summary>
 public sealed class TerrainPath : Component
@@ -13,6 +13,8 @@ public sealed class TerrainPath : Component
     private MeshRenderer? _fill;
     private MeshRenderer? _strata;
     private MeshRenderer? _band;
+    private MeshRenderer? _fringe;
+    private MeshRenderer? _grain;
     private EdgeCollider2D? _edge;
 
     public List<Vector2> Points { get; set; } = new();
@@ -38,8 +40,19 @@ public sealed class TerrainPath : Component
             var under = Points.Select(p => p - new Vector2(0, look.StrataDepth)).ToList();
             _strata.Mesh = TerrainGeometry.Band(under, look.StrataThickness, Color32.From(strata), Color32.From(look.Fill));
         }
+        if (look.Grain is { } grain)
+        {
+            _grain ??= Child("Grain", SortingOrder + 1);
+            _grain.Mesh = TerrainGrainMesh.Build(Points, grain, Transform.Position2);
+        }
         _band ??= Child("Band", SortingOrder + 2);
         _band.Mesh = TerrainGeometry.Band(Points, look.BandThickness, Color32.From(look.Highlight), Color32.From(look.Band));
+        if (look.Fringe > 0)
+        {
+            // Upward, from the highlight to nothing.
+            _fringe ??= Child("Fringe", SortingOrder + 3);
+            _fringe.Mesh = TerrainGeometry.Band(Points, -look.Fringe, Color32.From(look.Highlight), Color32.From(look.Highlight.WithAlpha(0)));
+        }
         _edge ??= GameObject.AddComponent<EdgeCollider2D>();
         _edge.Points = Points.ToArray();
         _edge.SharedMaterial = Material;

@@ -16,6 +16,7 @@ public static class RoverArt
     private static readonly Color Rubber = Color.FromHex("#2B2D33");
     private static readonly Color Amber = Color.FromHex("#F2A541");
     private static readonly Color Glass = Color.FromHex("#7FD3F7");
+    private static readonly Color Rim = Color.FromHex("#F6F1E4").WithAlpha(0.9f);
 
     private static Color Body(ChassisSpec c) => Color.FromHex(c.Color);
     private static Color Trim(ChassisSpec c) => Color.FromHex(c.Trim);
@@ -29,10 +30,12 @@ public static class RoverArt
     public static void AddChassis(GameObject root, ChassisSpec c)
     {
         var hull = Hull(c);
-        var key = $"rover/body/{c.Shape}/{c.Color}/{string.Join(';', c.Outline)}";
+        var key = $"rover/body/rim/{c.Shape}/{c.Color}/{string.Join(';', c.Outline)}";
         var sprite = ArtKit.Paint(key, ArtKit.Grow(hull, 0.6f), canvas =>
         {
             var body = Body(c);
+            // A pale rim outside the dark outline keeps the hull clear of any ground, its own colour included.
+            canvas.Stroke(c.Outline, ArtKit.Outline * 2.6f, Rim);
             ArtKit.Shaded(canvas, c.Outline, body);
             // Seams and rivets along the hull.
             var seam = ArtKit.OutlineOf(body).WithAlpha(0.5f);

@@ -11,9 +11,13 @@ public static class WorldArt
     private const float LayerWidth = 48f;
     private const float BackgroundPixelsPerUnit = 16f;
 
-    public static TerrainLook Terrain(WorldLook w) =>
-        new(Color.FromHex(w.Deep), Color.FromHex(w.Fill), Color.FromHex(w.Ground), Color.FromHex(w.Highlight),
-            Strata: Color.Lerp(Color.FromHex(w.Fill), Color.FromHex(w.Ground), 0.35f));
+    public static TerrainLook Terrain(WorldLook w)
+    {
+        var (fill, deep, ground) = (Color.FromHex(w.Fill), Color.FromHex(w.Deep), Color.FromHex(w.Ground));
+        return new(deep, fill, ground, Color.FromHex(w.Highlight),
+            Strata: Color.Lerp(fill, ground, 0.35f), Fringe: 0.035f,
+            Grain: new TerrainGrain(Color.Lerp(fill, deep, 0.45f), Color.Lerp(fill, ground, 0.55f), w.Pebbles, w.Cracks));
+    }
 
     /// <summary>
     /// The background: a sky that moves with the camera, then far, mid and near silhouettes. Longer worlds get

@@ -22,6 +22,11 @@ public static class GameAudio
     public const int PropBreakVariants = 4;
     public const string Crash = "Crash";
     public const string Turbo = "Turbo";
+    public const string FinishJingle = "FinishJingle";
+    public const string Purchase = "Purchase";
+    public const string OutOfPower = "OutOfPower";
+    public const string Landing = "Landing";
+    public const string LowBattery = "LowBattery";
 
     private static SoundLibrary? _library;
 

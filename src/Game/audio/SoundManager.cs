@@ -116,6 +116,13 @@ public sealed class SoundManager : Component
 
     public void PlayButtonClick() => PlaySFX(_buttonClickSound);
 
+    /// <summary>Plays an effect of the game's set by id, logged so that a run's cues can be followed.</summary>
+    public void PlayCue(string id)
+    {
+        Log.Debug($"Sound cue \"{id}\"");
+        PlaySFX(GameAudio.Clip(id));
+    }
+
     /// <summary>Plays the clip unless an earlier one on this channel still plays; then it is dropped.</summary>
     public void PlaySFXСonsistently(AudioClip? breakSound)
     {

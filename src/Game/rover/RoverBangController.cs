@@ -1,5 +1,7 @@
 using System.Numerics;
 using Regolith.Engine;
+using Regolith.Game.Audio;
+using Regolith.Game.Run;
 
 namespace Regolith.Game.Rover;
 
@@ -10,7 +12,13 @@ public sealed class RoverBangController : Component
     internal Rigidbody2D[]? _roverParts;
 
     /// <summary>Shows the effect; its animation calls <see cref="SwithRover"/> at its burst.</summary>
-    public void StartBang() => GameObject.SetActive(true);
+    public void StartBang()
+    {
+        if (GameObject.ActiveSelf) return;
+        SoundManager.Instance.PlayCue(GameAudio.Crash);
+        CameraShake.ShakeMain(CameraShake.Crash);
+        GameObject.SetActive(true);
+    }
 
     public void SwithRover()
     {

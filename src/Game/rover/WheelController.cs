@@ -27,9 +27,22 @@ public sealed class WheelController : Component
         _collider2D.SharedMaterial = isAccelerating ? _accMat : _brakesMat;
     }
 
+    private int _groundContacts;
+
+    /// <summary>Touching the ground now: where dust flies from.</summary>
+    public bool OnGround => _groundContacts > 0;
+
+    public float Radius => _collider2D?.Radius ?? GetComponent<CircleCollider2D>()?.Radius ?? 0;
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
+        if (collision.GameObject.Layer == Layers.Ground) _groundContacts++;
         if (collision.GameObject.Tag == "EnemyPart") collision.GameObject.Layer = 16;
+    }
+
+    protected override void OnCollisionExit2D(Collision2D collision)
+    {
+        if (collision.GameObject.Layer == Layers.Ground && _groundContacts > 0) _groundContacts--;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

@@ -14,6 +14,8 @@ public sealed class GameplayController : Component
 {
     public static GameplayState State { get; set; } = GameplayState.Menu;
     public static event Action<bool>? OnGamePaused;
+    /// <summary>The moment a run ends, with how (before the result window, which waits its delay).</summary>
+    public event Action<GameResult>? RunFinished;
 
     internal RoverInfo? _roverInfo;
     internal LevelInfo? _levelInfo;
@@ -135,6 +137,7 @@ public sealed class GameplayController : Component
         State = GameplayState.Finished;
         _roverController?.OnGameFinished();
         if (result == GameResult.LevelComplete) _roverController?.StopNearBase();
+        RunFinished?.Invoke(result);
         Invoke(() => ShowResult(result), _finishTimeOut);
     }
 

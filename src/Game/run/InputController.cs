@@ -29,6 +29,9 @@ public sealed class InputController : Component
         foreach (var binding in (PedalBinding[])[_gas, _break, _back, _forward, _turbo]) binding.Adopt();
     }
 
+    /// <summary>Whether a key or the gamepad holds any pedal this frame.</summary>
+    public bool DrivenByKeysOrPad { get; private set; }
+
     public void SetGas(bool state) => _isGas = _gas.SetPointer(state);
     public void SetTurbo(bool state) => _isTurbo = _turbo.SetPointer(state);
     public void SetBreak(bool state) => _isBreak = _break.SetPointer(state);
@@ -42,6 +45,8 @@ public sealed class InputController : Component
         _isBack = _back.Poll(GamepadPedal.Back);
         _isForward = _forward.Poll(GamepadPedal.Forward);
         _isTurbo = _turbo.Poll(GamepadPedal.Turbo);
+        DrivenByKeysOrPad = _gas.HeldByKeysOrPad || _break.HeldByKeysOrPad || _back.HeldByKeysOrPad
+            || _forward.HeldByKeysOrPad || _turbo.HeldByKeysOrPad;
 
         if (GameplayController.State != GameplayState.Play)
         {

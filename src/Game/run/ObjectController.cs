@@ -98,6 +98,7 @@ public sealed class ObjectController : Component
             LastIndex = i;
             SoundManager.Instance.PlaySFX(_breakSound[i]);
         }
+        CameraShake.ShakeMain(CameraShake.PropBreak);
         DestroyObject();
     }
 

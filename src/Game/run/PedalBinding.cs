@@ -14,6 +14,8 @@ internal sealed class PedalBinding(ControlAction action)
 
     public bool Held => _pointer || _keys || _pad;
 
+    public bool HeldByKeysOrPad => _keys || _pad;
+
     /// <summary>Keys already held when the pedals appear count as pressed: holding gas through a load drives at once.</summary>
     public void Adopt()
     {

@@ -25,6 +25,10 @@ public static class LevelHud
         input._gasPedal = Pedal(root, "GasPedal", new Vector2(1, 0), new Vector2(-30, 30), new Vector2(170, 200), "gas", input.SetGas);
         input._turboPedal = Pedal(root, "TurboPedal", new Vector2(1, 0), new Vector2(-45, 250), new Vector2(140, 120), "turbo", input.SetTurbo);
         var gauges = LevelHudGauges.Build(root, controller, Rect(input._turboPedal));
+        var presence = canvas.GameObject.AddComponent<PedalPresence>();
+        presence._input = input;
+        presence._pedals = [input._backPedal, input._frwPedal, input._breakPedal, input._gasPedal, input._turboPedal];
+        presence._hudRaycaster = canvas.Raycaster;
 
         var pause = UiKit.Rect(root, "PauseButton", new Vector2(0, 1), new Vector2(20, -20), new Vector2(72, 72));
         var pauseFace = pause.GameObject.AddComponent<Image>();
@@ -38,6 +42,7 @@ public static class LevelHud
         UiKit.LocalizedText(tip, "Text", "HintUpsideDown", 26, TextAnchor.MiddleCenter, Color.White);
         tip.GameObject.SetActive(false);
         controller._uiUpsideDownTip = tip.GameObject;
+        TurboLeftHint(root, input._turboPedal);
 
         LevelTutorial.Build(canvas.Raycaster, new TutorialTargets(Rect(input._gasPedal), Rect(input._breakPedal),
             Rect(input._backPedal), Rect(input._frwPedal), Rect(input._turboPedal), gauges.Battery, gauges.Trip));
@@ -49,6 +54,17 @@ public static class LevelHud
         keys._controller = controller;
         keys._pauseWindow = pauseWindow;
         canvas.GameObject.AddComponent<KeepAwakeWhilePlaying>();
+    }
+
+    private static void TurboLeftHint(RectTransform root, PedalController turboPedal)
+    {
+        var tip = UiKit.Rect(root, "TurboLeftTip", new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(640, 64), new Vector2(0.5f, 0.5f));
+        UiKit.Panel(tip, UiArt.Amber.WithAlpha(0.9f));
+        UiKit.LocalizedText(tip, "Text", "HintTurboLeft", 26, TextAnchor.MiddleCenter, UiArt.Navy);
+        tip.GameObject.SetActive(false);
+        var hint = root.GameObject.AddComponent<UITurboLeftHint>();
+        hint._tip = tip.GameObject;
+        hint._pedal = turboPedal.Transform;
     }
 
     private static RectTransform Rect(Component component) => component.GetComponent<RectTransform>()!;
@@ -65,6 +81,7 @@ public static class LevelHud
         rect.GameObject.AddComponent<PointerHold>().Changed += set;
         var pedal = rect.GameObject.AddComponent<PedalController>();
         pedal._image = face;
+        pedal._icon = icon.GameObject;
         face.Color = pedal._idleColor;
         return pedal;
     }

@@ -34,8 +34,9 @@ public static class LevelHudGauges
         var tach = Chip(root, "Tachometer", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(230, 44));
         Picture(tach, "Icon", HudArt.Icon("rpm"), UiArt.Body, new Vector2(8, 0), 30);
         var tachometer = tach.GameObject.AddComponent<UITachometerController>();
-        tachometer._slider = Bar(tach, new Vector4(46, 12, 12, 12), UiArt.Title, 1, continuous: true);
+        tachometer._slider = Bar(tach, new Vector4(46, 12, 74, 12), UiArt.Title, 1, continuous: true);
         controller._uiTachometerController = tachometer;
+        SpeedReadout(tach);
 
         var ammo = Chip(root, "Ammo", new Vector2(1, 1), new Vector2(-20, -70), new Vector2(110, 38));
         Picture(ammo, "Icon", HudArt.Icon("ammo"), UiArt.Amber, new Vector2(8, 0), 26);
@@ -47,12 +48,22 @@ public static class LevelHudGauges
         return (battery, Trip(root, controller));
     }
 
-    /// <summary>The trip bar stretches between the top-left and top-right gauges, so it fits wide and 4:3 windows.</summary>
+    /// <summary>Whole km/h at the chip's right end, the unit small beneath the number.</summary>
+    private static void SpeedReadout(RectTransform tach)
+    {
+        var box = UiKit.Rect(tach, "Speed", new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(60, 40), new Vector2(1, 0.5f));
+        var number = UiKit.Text(box, "Number", "0", 22, TextAnchor.UpperCenter, UiArt.Title);
+        number.RectTransform.Stretch(0, 12, 0, -2);
+        var unit = UiKit.LocalizedText(box, "Unit", "HudSpeedUnit", 12, TextAnchor.LowerCenter, UiArt.Body);
+        unit.RectTransform.Stretch(0, 0, 0, 26);
+        box.GameObject.AddComponent<UISpeedReadout>()._text = number;
+    }
+
+    /// <summary>The trip bar stretches between the top-left and top-right gauges; in near-square windows it drops to a row of its own.</summary>
     private static RectTransform Trip(RectTransform root, GameplayController controller)
     {
         var trip = RectTransform.Create("TripBar", root);
-        const float left = 424, right = 266;
-        trip.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2((left - right) / 2, -20), new Vector2(-left - right, 44));
+        trip.GameObject.AddComponent<TripBarPlacement>();
         UiKit.Panel(trip).RaycastTarget = false;
         Picture(trip, "Finish", HudArt.Icon("beacon"), UiArt.Amber, new Vector2(-8, 0), 28, right: true);
 

@@ -56,6 +56,7 @@ public static class LevelScene
         controller._finishPosition = new Vector3(layout.Finish, 0);
         controller._targetCamera = camera;
         LevelHud.Build(controller);
+        LevelFeedback.Build(controller, camera, look, layout.Finish);
         RunMemory.Build(controller, terrain);
     }
 

@@ -39,6 +39,7 @@ public static class LevelWindows
         UiKit.Button(panel, "ExitButton", new Vector2(0.5f, 0), new Vector2(130, 36), new Vector2(240, 56), "PauseExit", controller.Exit, tint: UiArt.Body);
         var force = UiKit.Button(panel, "ForceCompleteButton", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(60, 40), "PauseForceComplete", controller.ForceComplete);
         force.GameObject.AddComponent<UILevelForceCompleteButton>();
+        PedalPin(panel);
 
         // Keys and the gamepad reach the buttons only while the window is up: in play the arrows drive.
         panel.GameObject.AddComponent<FocusScope>().DefaultFocus = resume;
@@ -47,15 +48,31 @@ public static class LevelWindows
         return controller;
     }
 
+    private static void PedalPin(RectTransform panel)
+    {
+        var toggle = panel.GameObject.AddComponent<PedalPinToggle>();
+        var button = UiKit.Button(panel, "PedalPinButton", new Vector2(0, 1), new Vector2(20, -20), new Vector2(190, 44), "PausePedalsAuto", toggle.Toggle, tint: UiArt.Body);
+        toggle._caption = button.GetComponentInChildren<Label>();
+    }
+
     private static UIResultWindowController ResultWindow(RectTransform parent)
     {
         var window = UiKit.Stretched(parent, "ResultWindow");
         var controller = window.GameObject.AddComponent<UIResultWindowController>();
         UiKit.Dimmer(window, "Dimmer");
+        var mood = window.GameObject.AddComponent<ResultMood>();
+        mood._window = controller;
+        var frame = UiKit.Rect(window, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(612, 422));
+        mood._frame = UiKit.Panel(frame, UiArt.Amber);
         var panel = UiKit.Rect(window, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 410));
         UiKit.Panel(panel, WindowColor);
+        var ribbon = UiKit.Rect(panel, "Ribbon", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(568, 78), new Vector2(0.5f, 1));
+        mood._ribbon = UiKit.Panel(ribbon, UiArt.Amber);
+        var icon = UiKit.Rect(ribbon, "Icon", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(52, 52));
+        mood._icon = ControlRows.Picture(icon, "Glyph", HudArt.Icon("beacon"), UiArt.Navy);
         controller._titleText = UiKit.FittedText(panel, "Title", "", 46, TextAnchor.UpperCenter, UiArt.Title);
-        controller._titleText.RectTransform.Stretch(20, 20, 20, 30);
+        controller._titleText.RectTransform.Stretch(84, 20, 84, 30);
+        mood._title = controller._titleText;
 
         var stats = UiKit.Rect(panel, "Stats", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(480, 130), new Vector2(0.5f, 1));
         UiKit.Panel(stats, HudArt.TrackColor.WithAlpha(0.7f));

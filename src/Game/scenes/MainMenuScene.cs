@@ -80,8 +80,7 @@ public static class MainMenuScene
         Row(panel, "Effects", "TitleEffects", 1);
         UiKit.VolumeSlider(panel, "SfxSlider", SoundType.Sfx, new Vector2(1, 1), new Vector2(-48, -192), new Vector2(400, 36));
         LevelsMenuScene.LanguageButton(panel);
-        var language = UiKit.LocalizedText(panel, "LanguageLabel", "TitleLanguage", 22, TextAnchor.MiddleRight);
-        language.RectTransform.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-140, -40), new Vector2(260, 40));
+        LanguageChooser.Build(panel, root);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

@@ -28,6 +28,7 @@ public static class SoundBoardScene
             GameAudio.ButtonClick, GameAudio.GunShot, GameAudio.EnemyDeath, GameAudio.EnemyVoice + 1, GameAudio.EnemyVoice + 2,
             GameAudio.EnemyVoice + 3, GameAudio.PropBreak + 1, GameAudio.PropBreak + 2, GameAudio.PropBreak + 3,
             GameAudio.PropBreak + 4, GameAudio.Crash, GameAudio.Turbo,
+            GameAudio.FinishJingle, GameAudio.Purchase, GameAudio.OutOfPower, GameAudio.Landing, GameAudio.LowBattery,
         ];
 
         private List<string> _songs = new();

@@ -58,11 +58,17 @@ public static class StartupScene
         picture.Texture = UiArt.Pixel.Texture;
         picture.UvRect = UvOf(UiArt.Pixel);
         picture.Color = Color.FromHex("#05060B");
+        var caption = UiKit.LocalizedText(overlay.RectTransform, "LoadingCaption", "LoadingCaption", 32, TextAnchor.MiddleCenter, UiArt.Title);
+        caption.GameObject.SetActive(false);
+        var slow = overlay.GameObject.AddComponent<SlowLoadCaption>();
+        slow._fade = picture;
+        slow._caption = caption.GameObject;
         var loader = obj.AddComponent<SceneLoader>();
         loader._loaderCanvas = overlay.GameObject;
         loader._loaderSprite = picture;
         loader._transitionTime = 0.3f;
-        loader._levelLoaderName = LevelLoaderScene.Name;
+        // No level-loader scene in between: one fade out and one in, the overlay's caption for slow loads only.
+        loader._levelLoaderName = "";
     }
 
     private static Rect UvOf(Sprite sprite)

@@ -149,7 +149,7 @@ public static class UiKit
         return image;
     }
 
-    /// <summary>A volume slider of one kind: a navy track with a teal fill, stored on every change.</summary>
+    /// <summary>A volume slider of one kind: a navy track with a teal fill and a knob showing the value, stored on every change.</summary>
     public static Slider VolumeSlider(RectTransform parent, string name, SoundType type, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = Rect(parent, name, anchor, position, size);
@@ -161,6 +161,7 @@ public static class UiKit
         var controller = rect.GameObject.AddComponent<UISoundSliderController>();
         controller._slider = slider;
         controller._soundType = type;
+        SliderDress.AddHandle(slider);
         return slider;
     }
 }

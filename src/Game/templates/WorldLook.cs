@@ -18,6 +18,11 @@ public sealed class WorldLook
     /// <summary>"craters", "dunes", "peaks", "volcanoes", "trees", "spires" or "storm".</summary>
     public string Skyline { get; set; } = "craters";
     public float Friction { get; set; } = 0.7f;
+    /// <summary>Whether driven wheels throw up dust (loose ground; not ice).</summary>
+    public bool Dust { get; set; } = true;
+    /// <summary>Pebbles and cracks in the ground, per unit of its length.</summary>
+    public float Pebbles { get; set; } = 1.2f;
+    public float Cracks { get; set; } = 0.3f;
 }
 
 /// <summary>The worlds' looks ("Settings/Worlds"), one per level.</summary>

@@ -13,6 +13,13 @@ public sealed class UIChangeLanguageButton : Component
 
     protected override void Awake() => ShowIcon();
 
+    /// <summary>A language chosen elsewhere (the settings' list) shows its flag here too.</summary>
+    protected override void OnEnable() => Localization.Service.LanguageChanged += OnLanguageChanged;
+
+    protected override void OnDisable() => Localization.Service.LanguageChanged -= OnLanguageChanged;
+
+    private void OnLanguageChanged(string code) => ShowIcon();
+
     /// <summary>The next language of the list; the last, or one not on the list, goes to the first.</summary>
     public void ChangeNextLanguage()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Regolith.Engine;
 using Regolith.Engine.UI;
+using Regolith.Game.Audio;
 using Regolith.Game.Data;
 
 namespace Regolith.Game.UI;
@@ -75,6 +76,7 @@ public sealed class UIUpgradePanelController : Component
     {
         if (_focusedRover == null || _focusedUpgrade == null) return;
         if (!ProgressManager.Instance.BuyUpgrade(_focusedRover.Id, _focusedUpgrade.Id)) return;
+        SoundManager.Instance.PlayCue(GameAudio.Purchase);
         ShowFullUpgradeTip();
         UpdateView();
     }

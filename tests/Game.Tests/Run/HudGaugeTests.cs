@@ -133,6 +133,7 @@ public class HudGaugeTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
+    [InlineData(900, 900)]
     public void TheGaugesAndPedalsDoNotOverlapInWideAndTallWindows(int width, int height)
     {
         using var level = new LevelFixture(prepare: LevelFixture.WithTurbo(), width: width, height: height);
@@ -146,5 +147,19 @@ public class HudGaugeTests
                     Assert.False(Overlap(rect, otherRect), $"{name} overlaps {other}");
         }
         Assert.True(level.Named("TripBar").GetComponent<RectTransform>()!.Width > 200);
+    }
+
+    [Fact]
+    public void TheSpeedReadoutShowsTheRoversSpeedInKilometresAnHour()
+    {
+        using var level = new LevelFixture(prepare: LevelFixture.TutorialSeen());
+        var readout = level.Hud<UISpeedReadout>();
+        Assert.Equal("0", readout._text!.Text);
+        level.Game.Host.Press(Key.Up);
+        level.Seconds(3);
+        var body = level.Rover.GetComponent<Rigidbody2D>()!;
+        Assert.InRange(readout.Shown, 5, 999);
+        Assert.Equal((int)MathF.Round(body.Velocity.Length() * 3.6f), readout.Shown);
+        Assert.Equal(readout.Shown.ToString(), readout._text.Text);
     }
 }

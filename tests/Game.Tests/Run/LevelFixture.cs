@@ -9,12 +9,12 @@ namespace Regolith.Game.Tests.Run;
 
 /// <summary>
 /// A real level scene (terrain, rover, HUD, tutorial, windows) with the shipped assets, in a window of the given
-/// size, after <paramref name="prepare"/> has set up the progress. "LevelsMenu" and "HangarMenu" are empty scenes.
+/// size, after <paramref name="prepare"/> has set up the progress (or a staging scene by name). "LevelsMenu" and "HangarMenu" are empty scenes.
 /// </summary>
 public sealed class LevelFixture : IDisposable
 {
     public LevelFixture(string levelId = "Level_01", Action<ProgressManager>? prepare = null, int width = 1280, int height = 720,
-        IWindowSystem? window = null, IDisplayWakeLock? wakeLock = null, string? dataDir = null)
+        IWindowSystem? window = null, IDisplayWakeLock? wakeLock = null, string? dataDir = null, string? scene = null)
     {
         Game = new GameTestHost(dataDir, GameTestHost.ShippedAssets, window: window, wakeLock: wakeLock);
         Screen.SetSize(width, height);
@@ -23,7 +23,7 @@ public sealed class LevelFixture : IDisposable
         Game.Loop.Scenes.Register("HangarMenu", _ => { });
         Progress = Game.StartProgress();
         prepare?.Invoke(Progress);
-        Game.Host.LoadScene(LevelSettings.GetLevelInfoById(levelId)!.SceneName);
+        Game.Host.LoadScene(scene ?? LevelSettings.GetLevelInfoById(levelId)!.SceneName);
         Game.Step(2);
         Controller = GameObject.FindObjectOfType<GameplayController>()!;
     }
@@ -38,6 +38,7 @@ public sealed class LevelFixture : IDisposable
     public UITutorialController? Tutorial => GameObject.FindObjectOfType<UITutorialController>(includeInactive: true);
     public GraphicRaycaster HudRaycaster => GameObject.Find("Hud")!.GetComponent<GraphicRaycaster>()!;
     public string ActiveScene => Game.Loop.Scenes.ActiveScene.Name;
+    public IEnumerable<string> SoundCues => Game.Log.Messages(LogLevel.Debug).Where(m => m.StartsWith("Sound cue ", StringComparison.Ordinal));
 
     public T Hud<T>() where T : class => GameObject.FindObjectOfType<T>(includeInactive: true)!;
     public GameObject Named(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"No object \"{name}\"");

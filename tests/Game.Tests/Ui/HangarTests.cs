@@ -125,6 +125,7 @@ public class HangarTests
             Assert.Equal(bought, Button(UpgradeType.Motor)._toggles.Count(t => t.Sprite == Button(UpgradeType.Motor)._toggleActive));
         }
         Assert.Equal(3, menu.Game.Log.Lines.Count(l => l.Message == "Init rover"));
+        Assert.Equal(3, menu.Game.Log.Messages(LogLevel.Debug).Count(m => m == "Sound cue \"Purchase\""));
         Assert.Equal(Localization.Get("HangarMaxLevelTip"), panel._priceLabel.Text);
         Assert.False(Shown("BuyButton"));
         Assert.Equal(Localization.Get("HangarMaxLevelButton"), Button(UpgradeType.Motor)._priceLabel!.Text);
@@ -162,6 +163,7 @@ public class HangarTests
         Assert.Equal(before, (panel.FocusedUpgrade, panel._counterLabel.Text, panel._priceLabel.Text));
         Assert.Equal(new LowMoneyPopupParameters(1), UIPopupManager.Instance!._lowMoneyPopup!.Parameters);
         Assert.Equal(69, ProgressManager.Instance.GetCurrencyBalance(CurrencyInfo.Credit));
+        Assert.DoesNotContain("Sound cue \"Purchase\"", menu.Game.Log.Messages(LogLevel.Debug));
     }
 
     [Theory]

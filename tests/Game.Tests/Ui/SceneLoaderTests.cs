@@ -11,13 +11,14 @@ public class SceneLoaderTests
     private const string Loader = "Loader";
 
     /// <summary>What one frame shows: the overlay, the active scene, the loader's figures and the time scale.</summary>
-    private sealed record Frame(float Alpha, bool Shown, string Scene, float Progress, float TimeScale);
+    private sealed record Frame(float Alpha, bool Shown, string Scene, float Progress, float TimeScale, bool Caption);
 
     /// <summary>A scene loader with its overlay in a start scene, and the empty scenes Loader, PreA, PreB and Target.</summary>
     private sealed class Fixture : IDisposable
     {
         public readonly GameTestHost Game = new();
         public readonly SceneLoader SceneLoader;
+        public readonly SlowLoadCaption Caption;
         public readonly List<(string Name, LoadSceneMode Mode)> Loaded = new();
         private readonly RawImage _picture;
 
@@ -26,6 +27,7 @@ public class SceneLoaderTests
             foreach (var name in new[] { Loader, "PreA", "PreB", "Target" }) Game.Loop.Scenes.Register(name, _ => { });
             SceneLoader? loader = null;
             RawImage? picture = null;
+            SlowLoadCaption? caption = null;
             Game.Test.Load("Boot", _ =>
             {
                 var obj = new GameObject("SceneLoader");
@@ -37,8 +39,11 @@ public class SceneLoaderTests
                 loader._loaderSprite = picture;
                 loader._transitionTime = transitionTime;
                 loader._levelLoaderName = levelLoaderName;
+                caption = overlay.GameObject.AddComponent<SlowLoadCaption>();
+                caption._fade = picture;
+                caption._caption = RectTransform.Create("Caption", overlay.RectTransform).GameObject;
             });
-            (SceneLoader, _picture) = (loader!, picture!);
+            (SceneLoader, _picture, Caption) = (loader!, picture!, caption!);
             Game.Loop.Scenes.SceneLoaded += (scene, mode) => Loaded.Add((scene.Name, mode));
         }
 
@@ -56,7 +61,7 @@ public class SceneLoaderTests
         }
 
         private Frame Now() => new(_picture.Alpha, SceneLoader._loaderCanvas!.ActiveSelf, Game.Loop.Scenes.ActiveScene.Name,
-            SceneLoader.Progress, Time.TimeScale);
+            SceneLoader.Progress, Time.TimeScale, Caption._caption!.ActiveInHierarchy);
 
         public void Dispose() => Game.Dispose();
     }
@@ -100,6 +105,25 @@ public class SceneLoaderTests
         // Covered while the scenes change: at full alpha whenever the active scene switches.
         for (var i = 1; i < frames.Count; i++)
             if (frames[i].Scene != frames[i - 1].Scene) Assert.Equal((1f, true), (frames[i].Alpha, frames[i].Shown));
+    }
+
+    [Fact]
+    public void TheLoadingCaptionShowsOnlyWhenTheScreenStaysDarkTooLong()
+    {
+        using var f = new Fixture("");
+        f.Game.Loop.Scenes.Register("Slow", _ => Thread.Sleep(TimeSpan.FromSeconds(SlowLoadCaption.PatienceSeconds + 0.2)));
+
+        Assert.DoesNotContain(f.Load(true, "Target"), frame => frame.Caption);
+        Assert.False(f.Caption.LastLoadSlow);
+        var slow = f.Load(true, "Slow");
+        Assert.Equal("in out", Fades(slow));
+        Assert.True(f.Caption.LastLoadSlow);
+        Assert.Contains(slow, frame => frame.Caption);
+        // After a slow load the caption is up as soon as the screen is dark; a quick load lets it rest again.
+        Assert.Contains(f.Load(true, "Target"), frame => frame.Caption && frame.Alpha == 1f);
+        Assert.False(f.Caption.LastLoadSlow);
+        Assert.DoesNotContain(f.Load(true, "Target"), frame => frame.Caption);
+        Assert.All(slow.Concat(f.Load(true, "Target")), frame => Assert.True(!frame.Caption || frame.Alpha > 0.9f));
     }
 
     [Fact]
