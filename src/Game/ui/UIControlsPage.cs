@@ -8,7 +8,7 @@ namespace Regolith.Game.UI;
 
 /// <summary>
 /// Shows the bindings and rebinds one when its button is pressed: the next key (or gamepad control) pressed
-/// becomes it, Escape cancels, Backspace empties a second key. Shared keys are shown in red, with what shares them.
+/// becomes it, Escape cancels, Backspace empties a second key; F11 stays the full-screen key. Shared keys are shown in red, with what shares them.
 /// While it listens the screen's focus keys rest, so the key pressed does not also move the focus.
 /// </summary>
 public sealed class UIControlsPage : Component
@@ -76,7 +76,7 @@ public sealed class UIControlsPage : Component
             return;
         }
         foreach (var key in Enum.GetValues<Key>())
-            if (key != Key.None && Input.GetKeyDown(key))
+            if (key is not (Key.None or WindowDisplay.FullScreenToggle) && Input.GetKeyDown(key))
             {
                 Bind(() => ControlBindings.SetKey(slot.Action, slot.Slot, key));
                 return;

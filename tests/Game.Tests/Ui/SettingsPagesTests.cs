@@ -12,14 +12,19 @@ public class SettingsPagesTests
 {
     private static string Caption(string button) => GameObject.Find(button)!.GetComponentInChildren<Label>()!.Text;
 
+    private static UIControlsPage OpenControls(MenuHost menu)
+    {
+        menu.Open(MainMenuScene.Name);
+        menu.Host.Click("SettingsButton");
+        menu.Host.Click("ControlsButton");
+        return GameObject.FindObjectOfType<UIControlsPage>()!;
+    }
+
     [Fact]
     public void TheControlsPageRebindsAKeyShowsTheConflictAndResetsWithTheKeyboardAlone()
     {
         using var menu = new MenuHost();
-        menu.Open(MainMenuScene.Name);
-        menu.Host.Click("SettingsButton");
-        menu.Host.Click("ControlsButton");
-        var page = GameObject.FindObjectOfType<UIControlsPage>()!;
+        var page = OpenControls(menu);
 
         menu.Host.Click("BrakeKey2");
         Assert.Equal("Press a key", Caption("BrakeKey2"));
@@ -55,6 +60,19 @@ public class SettingsPagesTests
         menu.Game.Step();
         Assert.False(page.GameObject.ActiveSelf);
         Assert.True(GameObject.Find("SettingsPanel")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFullScreenKeyIsNotTakenAsABinding()
+    {
+        using var menu = new MenuHost();
+        var page = OpenControls(menu);
+
+        menu.Host.Click("GasKey2");
+        menu.Host.Tap(WindowDisplay.FullScreenToggle);
+        Assert.NotNull(page.Listening);
+        menu.Host.Tap(Key.G);
+        Assert.Equal([Key.Up, Key.G], ControlBindings.KeysOf(ControlAction.Gas));
     }
 
     [Fact]

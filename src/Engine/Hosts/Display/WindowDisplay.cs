@@ -11,6 +11,8 @@ public sealed class WindowDisplay
     public const string VSyncKey = "displayVSync";
     public const string FrameRateCapKey = "displayFrameRateCap";
     public const string WindowKey = "displayWindow";
+    /// <summary>The key that switches full screen wherever the game is; nothing else may take it.</summary>
+    public const Key FullScreenToggle = Key.F11;
     public const int Unlimited = 0;
     public const int MinWidth = 320;
     public const int MinHeight = 240;
@@ -71,7 +73,7 @@ public sealed class WindowDisplay
     public void Poll()
     {
         if (_window is not { } window) return;
-        if (Input.GetKeyDown(Key.F11)) SetFullScreen(!window.IsFullScreen);
+        if (Input.GetKeyDown(FullScreenToggle)) SetFullScreen(!window.IsFullScreen);
         if (!window.IsFullScreen && window.Size.Width >= MinWidth && window.Size.Height >= MinHeight) _windowed = Placement(window);
         Publish(window);
         ApplyFrameRate(window);
