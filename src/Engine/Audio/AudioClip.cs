@@ -1,21 +1,28 @@
 namespace Regolith.Engine;
 
 /// <summary>
-/// A sound held in memory as float PCM in -1..1, interleaved when it has more than one channel.
-/// Made from samples (synthesis) or from WAV bytes; backends turn it into whatever their device plays.
+/// A sound held in memory as 16-bit PCM, interleaved when it has more than one channel: half the memory of
+/// floats, and what the WAV files and the device get anyway. Made from float samples in -1..1 (synthesis,
+/// quantized once here) or from WAV bytes; backends turn it into whatever their device plays.
 /// A clip can also be made on demand, for sounds slow to make: it is usable at once as a reference, is made on
 /// another thread from <see cref="StartLoading"/> on and plays once <see cref="IsLoaded"/>; reading its sound
 /// before then waits for it, or makes it right there when it was never started.
 /// </summary>
 public sealed class AudioClip
 {
-    private float[] _samples = [];
+    private const float FullScale = 32767f;
+
+    private short[] _samples = [];
     private int _sampleRate;
     private int _channels;
     private Func<AudioClip>? _make;
     private Task<AudioClip>? _loading;
 
-    public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
+    /// <param name="samples">Clipped to -1..1; NaN is silence.</param>
+    public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate, int channels = 1)
+        : this(name, Quantize(samples), sampleRate, channels) { }
+
+    public AudioClip(string name, short[] samples, int sampleRate, int channels = 1)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "must be positive");
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), channels, "must be 1 or 2");
@@ -38,7 +45,7 @@ public sealed class AudioClip
     public bool IsLoaded => _make == null || _loading is { IsCompleted: true };
     public int SampleRate { get { Load(); return _sampleRate; } }
     public int Channels { get { Load(); return _channels; } }
-    public ReadOnlySpan<float> Samples { get { Load(); return _samples; } }
+    public ReadOnlySpan<short> Samples { get { Load(); return _samples; } }
     public int FrameCount => Samples.Length / Channels;
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => FrameCount / (float)SampleRate;
@@ -59,6 +66,26 @@ public sealed class AudioClip
         made.Load();
         (_samples, _sampleRate, _channels) = (made._samples, made._sampleRate, made._channels);
         (_make, _loading) = (null, null);
+    }
+
+    /// <summary>A float copy of the samples in -1..1, for measuring levels; the clip keeps none.</summary>
+    public float[] ToFloats()
+    {
+        var samples = Samples;
+        var floats = new float[samples.Length];
+        for (var i = 0; i < samples.Length; i++) floats[i] = samples[i] / FullScale;
+        return floats;
+    }
+
+    private static short[] Quantize(ReadOnlySpan<float> samples)
+    {
+        var quantized = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var s = samples[i];
+            quantized[i] = float.IsNaN(s) ? (short)0 : (short)Math.Round(Math.Clamp(s, -1f, 1f) * FullScale);
+        }
+        return quantized;
     }
 
     /// <summary>Reads a PCM WAV file's bytes; a file it cannot read logs an error and gives none.</summary>

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Regolith.Engine;
 
-/// <summary>RIFF WAV reading (8/16/24/32-bit integer and 32-bit float PCM) and 16-bit writing.</summary>
+/// <summary>RIFF WAV reading (8/16/24/32-bit integer and 32-bit float PCM, kept as 16-bit) and 16-bit writing.</summary>
 internal static class WavCodec
 {
     private const int FormatPcm = 1;
@@ -29,13 +29,7 @@ internal static class WavCodec
         Encoding.ASCII.GetBytes("data", span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
         var data = span[44..];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var s = samples[i];
-            if (float.IsNaN(s)) s = 0;
-            var v = (short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767f);
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], v);
-        }
+        for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], samples[i]);
         return bytes;
     }
 
@@ -69,7 +63,10 @@ internal static class WavCodec
             else if (id.SequenceEqual("data"u8))
             {
                 if (channels == 0) throw new FormatException("data chunk before the format chunk");
-                return new AudioClip(name, ReadSamples(span.Slice(body, size), format, bits, channels), Positive(rate), Channels(channels));
+                var data = span.Slice(body, size);
+                return (format, bits) == (FormatPcm, 16)
+                    ? new AudioClip(name, ReadPcm16(data, channels), Positive(rate), Channels(channels))
+                    : new AudioClip(name, ReadSamples(data, format, bits, channels), Positive(rate), Channels(channels));
             }
             pos = body + size + (size & 1);
         }
@@ -80,10 +77,18 @@ internal static class WavCodec
 
     private static int Channels(int channels) => channels is 1 or 2 ? channels : throw new FormatException($"{channels} channels (1 or 2 supported)");
 
+    // The game's own files (the sound cache) are 16-bit: read as they are, with no float copy between.
+    private static short[] ReadPcm16(ReadOnlySpan<byte> data, int channels)
+    {
+        var samples = new short[data.Length / 2 / channels * channels];
+        for (var i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]);
+        return samples;
+    }
+
     private static float[] ReadSamples(ReadOnlySpan<byte> data, int format, int bits, int channels)
     {
         var width = bits / 8;
-        if (width == 0 || (format, bits) is not ((FormatPcm, 8) or (FormatPcm, 16) or (FormatPcm, 24) or (FormatPcm, 32) or (FormatFloat, 32)))
+        if (width == 0 || (format, bits) is not ((FormatPcm, 8) or (FormatPcm, 24) or (FormatPcm, 32) or (FormatFloat, 32)))
             throw new FormatException($"unsupported sample format {format} with {bits} bits");
         var count = data.Length / width / channels * channels;
         var samples = new float[count];
@@ -94,7 +99,6 @@ internal static class WavCodec
             {
                 (FormatFloat, _) => Finite(BinaryPrimitives.ReadSingleLittleEndian(s)),
                 (_, 8) => (s[0] - 128) / 128f,
-                (_, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
                 (_, 24) => ((s[0] | (s[1] << 8) | (s[2] << 16)) << 8 >> 8) / 8388608f,
                 _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
             };

@@ -28,7 +28,8 @@ public static class SoundExport
             foreach (var (id, (clip, ms)) in made.OrderBy(m => m.Key, StringComparer.Ordinal))
             {
                 File.WriteAllBytes(Path.Combine(directory, id + ".wav"), clip.ToWav());
-                output.WriteLine($"{id,-16} {clip.Length,7:0.000} s  peak {Db(Mixing.Peak(clip.Samples)),6:0.0} dBFS  rms {Db(Mixing.Rms(clip.Samples)),6:0.0} dBFS  made in {ms,6:0} ms");
+                var samples = clip.ToFloats();
+                output.WriteLine($"{id,-16} {clip.Length,7:0.000} s  peak {Db(Mixing.Peak(samples)),6:0.0} dBFS  rms {Db(Mixing.Rms(samples)),6:0.0} dBFS  made in {ms,6:0} ms");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,7 +24,7 @@ public class AudioClipTests
         go.Set();
         Assert.True(SpinWait.SpinUntil(() => clip.IsLoaded, 5000));
         Assert.Equal(("song", 8000, 2, 2), (clip.Name, clip.SampleRate, clip.Channels, clip.FrameCount));
-        Assert.Equal([0.1f, -0.1f, 0.2f, -0.2f], clip.Samples.ToArray());
+        Assert.Equal(Made().Samples.ToArray(), clip.Samples.ToArray());
         Assert.Equal(1, makes);
     }
 

@@ -18,7 +18,9 @@ public class WavTests
         var back = AudioClip.FromWav("back", clip.ToWav())!;
 
         Assert.Equal((channels, rate, 300), (back.Channels, back.SampleRate, back.FrameCount));
-        for (var i = 0; i < samples.Length; i++) Assert.Equal(samples[i], back.Samples[i], 0.0001f);
+        Assert.Equal(clip.Samples.ToArray(), back.Samples.ToArray());
+        var floats = back.ToFloats();
+        for (var i = 0; i < samples.Length; i++) Assert.Equal(samples[i], floats[i], 0.0001f);
     }
 
     [Fact]
@@ -26,7 +28,7 @@ public class WavTests
     {
         var clip = new AudioClip("loud", [1.5f, -3f, float.NaN], 8000);
         var back = AudioClip.FromWav("back", clip.ToWav())!;
-        Assert.Equal([1f, -1f, 0f], back.Samples.ToArray(), (a, b) => Math.Abs(a - b) < 1e-4f);
+        Assert.Equal([1f, -1f, 0f], back.ToFloats(), (a, b) => Math.Abs(a - b) < 1e-4f);
     }
 
     [Fact]
@@ -45,7 +47,7 @@ public class WavTests
 
         var clip = AudioClip.FromWav("float", bytes.ToArray())!;
 
-        Assert.Equal([0.25f, -0.5f], clip.Samples.ToArray());
+        Assert.Equal([0.25f, -0.5f], clip.ToFloats(), (a, b) => Math.Abs(a - b) < 1e-4f);
         Assert.Equal(8000, clip.SampleRate);
     }
 

@@ -52,8 +52,9 @@ public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
     {
         var clip = made.Clips[id];
         Assert.InRange(clip.Length, 0.03f, 3f);
-        Assert.InRange(Mixing.Peak(clip.Samples), 0.3f, Full);
-        Assert.True(Mixing.Rms(clip.Samples) > 0.05f, $"{id} is too quiet");
+        var samples = clip.ToFloats();
+        Assert.InRange(Mixing.Peak(samples), 0.3f, Full);
+        Assert.True(Mixing.Rms(samples) > 0.05f, $"{id} is too quiet");
     }
 
     [Fact]
@@ -81,9 +82,10 @@ public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
         {
             var clip = made.Clips[id];
             Assert.True(clip.Length >= 20f, $"{id} lasts {clip.Length} s");
-            Assert.InRange(Mixing.Peak(clip.Samples), 0.5f, Full);
+            var samples = clip.ToFloats();
+            Assert.InRange(Mixing.Peak(samples), 0.5f, Full);
             for (var start = 0; start + clip.SampleRate <= clip.FrameCount; start += clip.SampleRate)
-                Assert.True(Mixing.Rms(clip.Samples.Slice(start, clip.SampleRate)) > 0.05f, $"{id} falls quiet at {start / clip.SampleRate} s");
+                Assert.True(Mixing.Rms(samples.AsSpan(start, clip.SampleRate)) > 0.05f, $"{id} falls quiet at {start / clip.SampleRate} s");
         }
     }
 
@@ -92,7 +94,7 @@ public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
     {
         foreach (var id in made.Catalog.Songs.Keys.Append(GameAudio.EngineLoop))
         {
-            var s = made.Clips[id].Samples;
+            var s = made.Clips[id].ToFloats();
             var largestStep = 0f;
             for (var i = 1; i < s.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 1]));
             Assert.True(Math.Abs(s[0] - s[^1]) <= largestStep, $"{id}: the seam jumps {Math.Abs(s[0] - s[^1])}, the largest step inside is {largestStep}");
@@ -137,9 +139,9 @@ public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
         Assert.Equal(made.Clips.Keys.Order(), Cached().Order());
     }
 
-    private sealed class SamplesComparer : IEqualityComparer<float[]>
+    private sealed class SamplesComparer : IEqualityComparer<short[]>
     {
-        public bool Equals(float[]? a, float[]? b) => a != null && b != null && a.AsSpan().SequenceEqual(b);
-        public int GetHashCode(float[] a) => a.Length;
+        public bool Equals(short[]? a, short[]? b) => a != null && b != null && a.AsSpan().SequenceEqual(b);
+        public int GetHashCode(short[] a) => a.Length;
     }
 }

@@ -16,11 +16,15 @@ public class SoundLibraryTests
         var stale = Directory.CreateDirectory(Path.Combine(root, "v0-old")).FullName;
 
         var made = new SoundLibrary(Catalog(), root).Get(GameAudio.GunShot)!;
+        var file = Directory.GetFiles(root, "GunShot.wav", SearchOption.AllDirectories).Single();
+        Assert.Equal(made.ToWav(), File.ReadAllBytes(file));
+        // Clips are 16-bit from the start, so a read clip equals the made one: a marker shows it is the file's.
+        var marker = new AudioClip("marker", [0.5f, -0.5f, 0.25f], SoundSynthesizer.SampleRate);
+        File.WriteAllBytes(file, marker.ToWav());
+
         var read = new SoundLibrary(Catalog(), root).Get(GameAudio.GunShot)!;
 
-        // The second comes from the 16-bit file: equal to the first after a WAV round trip, not bit for bit.
-        Assert.Equal(AudioClip.FromWav("x", made.ToWav())!.Samples.ToArray(), read.Samples.ToArray());
-        Assert.NotEqual(made.Samples.ToArray(), read.Samples.ToArray());
+        Assert.Equal(marker.Samples.ToArray(), read.Samples.ToArray());
         Assert.False(Directory.Exists(stale));
     }
 
