@@ -12,10 +12,18 @@ internal static class WavCodec
 
     public static byte[] Encode(AudioClip clip)
     {
+        var bytes = new byte[EncodedSize(clip)];
+        Encode(clip, bytes);
+        return bytes;
+    }
+
+    public static int EncodedSize(AudioClip clip) => 44 + clip.Samples.Length * 2;
+
+    /// <summary>Writes the file into <paramref name="span"/>, <see cref="EncodedSize"/> bytes long.</summary>
+    public static void Encode(AudioClip clip, Span<byte> span)
+    {
         var samples = clip.Samples;
         var dataBytes = samples.Length * 2;
-        var bytes = new byte[44 + dataBytes];
-        var span = bytes.AsSpan();
         Encoding.ASCII.GetBytes("RIFF", span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
         Encoding.ASCII.GetBytes("WAVEfmt ", span[8..]);
@@ -30,7 +38,6 @@ internal static class WavCodec
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
         var data = span[44..];
         for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], samples[i]);
-        return bytes;
     }
 
     public static AudioClip Decode(string name, byte[] bytes)

@@ -66,12 +66,12 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     {
         private Sound? _sound;
 
+        // Written straight from the clip's 16-bit samples: no managed copy of a whole song on the way.
         public ClipData(AudioClip clip)
         {
-            var wav = clip.ToWav();
-            Size = wav.Length;
-            Wav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-            wav.CopyTo(new Span<byte>(Wav, wav.Length));
+            Size = WavCodec.EncodedSize(clip);
+            Wav = (byte*)NativeMemory.Alloc((nuint)Size);
+            WavCodec.Encode(clip, new Span<byte>(Wav, Size));
         }
 
         public byte* Wav { get; private set; }
