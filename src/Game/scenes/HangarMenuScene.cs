@@ -25,7 +25,7 @@ public static class HangarMenuScene
         camera.BackgroundColor = Color.FromHex("#171B26");
         HangarArt.Build(WorldLooks.For(ProgressManager.Instance.GetCurrentLevel().Id));
 
-        var canvas = UiKit.Canvas("Hangar");
+        var canvas = UiKit.MenuCanvas("Hangar");
         var root = canvas.RectTransform;
         var hangar = canvas.GameObject.AddComponent<UIHangarPanelController>();
         hangar._roverSelector = new GameObject("RoverSelector").AddComponent<UIRoverSelector>();
