@@ -58,15 +58,23 @@ public static class HangarMenuScene
 
         hangar._upgradeButtons = Categories(root, hangar);
         hangar._upgradePanel = UpgradePanel(root);
+        foreach (var slot in hangar._upgradeButtons) slot._buyButton = hangar._upgradePanel._upgradeButton;
         stageKeys._keepClearOf = hangar._upgradePanel.GetComponent<RectTransform>();
 
         MenuPopups.Build();
         new GameObject("HangarDialogLogic").AddComponent<HangarDialogLogic>();
-        UiKit.Navigator(
+        FocusNavigator? navigator = null;
+        navigator = UiKit.Navigator(
             back: () =>
             {
-                if (hangar._upgradePanel.GameObject.ActiveSelf) hangar._upgradePanel.Hide();
-                else back.OnSubmit();
+                if (!hangar._upgradePanel.GameObject.ActiveSelf)
+                {
+                    back.OnSubmit();
+                    return;
+                }
+                hangar._upgradePanel.Hide();
+                // Back to the slot the panel was opened from, not to the start of the screen.
+                navigator!.Focus(Array.Find(hangar._upgradeButtons, slot => slot.UpgradeType == hangar._upgradePanel.UpgradeType));
             },
             defaultFocus: () => stageKeys);
     }
