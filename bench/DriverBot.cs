@@ -8,7 +8,7 @@ namespace Regolith.Bench;
 /// Drives like a simple player: full gas, leaning against the nose going up or down too far. A first run's
 /// tutorial is passed first, one Enter per step, and the gas pressed again after it (keys held under it are spent).
 /// </summary>
-public sealed class DriverBot(HeadlessHost host)
+public sealed class DriverBot(GameHost host)
 {
     private Key _leaning = Key.None;
     private bool _boosting;

@@ -17,6 +17,7 @@ public static class GameSetup
     {
         ResetRunState();
         GameAudio.Install(loop);
+        Sprites.KeepOnDisk(Path.Combine(DataFolder.Path, "Cache", "Art"), ArtVersion.Of(loop.Assets.Root));
         Layers.SetUpCollisionMatrix();
         loop.Localization.RegisterAsset(UIChangeLanguageButton.IconKey, FlagArt.Flag);
         loop.Assets.RegisterProvider(LevelCardArt.AssetPrefix, path => LevelCardArt.Picture(WorldLooks.For(path[LevelCardArt.AssetPrefix.Length..])));

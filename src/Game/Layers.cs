@@ -11,7 +11,11 @@ public static class Layers
     public const int Prop = 10;
     public const int EnemyPart = 11;
     public const int Bound = 12;
-    /// <summary>Debris of dead enemies: rests on the ground, never blocks the rover or anything alive; the trailing bound takes it.</summary>
+    /// <summary>
+    /// Debris of dead enemies and props: rests on the ground, never blocks the rover or anything alive; the trailing
+    /// bound takes it. Pieces pass through each other: a heap of them would cost a contact per pair and nobody sees
+    /// two shards meet in the dust.
+    /// </summary>
     public const int Debris = 16;
 
     public static void SetUpCollisionMatrix()
@@ -19,7 +23,7 @@ public static class Layers
         // The rover's own bodies (chassis, arms, wheels) never collide with each other.
         Physics2D.IgnoreLayerCollision(Rover, Rover);
         for (var layer = 0; layer < 32; layer++)
-            Physics2D.IgnoreLayerCollision(Debris, layer, layer != Ground && layer != Debris && layer != Bound);
+            Physics2D.IgnoreLayerCollision(Debris, layer, layer != Ground && layer != Bound);
         Physics2D.IgnoreLayerCollision(Bound, Ground);
     }
 }

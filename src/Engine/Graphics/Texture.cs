@@ -2,15 +2,20 @@ namespace Regolith.Engine;
 
 /// <summary>
 /// Pixels that can be drawn. The backend uploads them on first use and again after <see cref="Apply"/>;
-/// headless nothing is uploaded. The pixels stay in memory so that a new window can upload them again.
+/// headless nothing is uploaded. A window lets go of the pixels once they are on the GPU unless the texture
+/// <see cref="Grows"/>: a process opens one window, and the copy would only double the memory.
 /// </summary>
 public sealed class Texture
 {
     private static int _nextId;
 
+    private Pixmap? _pixels;
+
     public Texture(Pixmap pixels, FilterMode filter = FilterMode.Bilinear, string name = "")
     {
-        Pixels = pixels;
+        _pixels = pixels;
+        Width = pixels.Width;
+        Height = pixels.Height;
         Filter = filter;
         Name = name;
         Id = Interlocked.Increment(ref _nextId);
@@ -18,9 +23,11 @@ public sealed class Texture
 
     public int Id { get; }
     public string Name { get; }
-    public Pixmap Pixels { get; }
-    public int Width => Pixels.Width;
-    public int Height => Pixels.Height;
+    public Pixmap Pixels => _pixels ?? throw new InvalidOperationException($"{this}: its pixels were let go after the upload");
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>More pictures are packed into it later (an atlas page): its pixels stay for the next upload.</summary>
+    public bool Grows { get; init; }
     public FilterMode Filter { get; set; }
     /// <summary>Smaller copies for sampling far below the natural size (text).</summary>
     public bool Mipmaps { get; init; }
@@ -43,6 +50,12 @@ public sealed class Texture
     public int Version { get; private set; }
 
     public void Apply() => Version++;
+
+    /// <summary>Lets go of the pixels once the backend has its own copy; a texture that grows keeps them.</summary>
+    internal void ReleasePixels()
+    {
+        if (!Grows) _pixels = null;
+    }
 
     public override string ToString() => $"Texture {Name} {Width}x{Height}";
 }

@@ -137,6 +137,11 @@ public abstract class GameHost : IDisposable
         else Log.Warning($"No screenshot: this host draws nothing ({path})");
     }
 
+    /// <summary>The key goes down at the next frame.</summary>
+    public void Press(Key key) => Input.QueueKey(key, true);
+
+    public void Release(Key key) => Input.QueueKey(key, false);
+
     /// <summary>Runs one frame and applies the quit-after limit.</summary>
     public void Frame()
     {

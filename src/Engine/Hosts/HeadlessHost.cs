@@ -49,11 +49,6 @@ public sealed class HeadlessHost : GameHost
         return condition();
     }
 
-    /// <summary>The key goes down at the next frame.</summary>
-    public void Press(Key key) => Input.QueueKey(key, true);
-
-    public void Release(Key key) => Input.QueueKey(key, false);
-
     /// <summary>Down for one frame, then up.</summary>
     public void Tap(Key key)
     {

@@ -14,9 +14,13 @@ internal sealed class PhysicsWorld : IFixedStepSystem
 
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
+    private readonly HashSet<Collider2D> _colliderSet = new();
     private readonly List<Joint2D> _joints = new();
     private readonly List<Collider2D> _dirtyColliders = new();
     private readonly List<Joint2D> _dirtyJoints = new();
+    // Membership of the lists above, so marking and removing cost the same for one piece as for a thousand.
+    private readonly HashSet<Collider2D> _dirtyColliderSet = new();
+    private readonly HashSet<Joint2D> _dirtyJointSet = new();
     private readonly List<Rigidbody2D> _written = new();
     private readonly uint[] _masks = new uint[32];
     private readonly ContactDispatcher _contacts = new();
@@ -94,13 +98,14 @@ internal sealed class PhysicsWorld : IFixedStepSystem
     public void Add(Collider2D collider)
     {
         _colliders.Add(collider);
+        _colliderSet.Add(collider);
         MarkDirty(collider);
     }
 
     public void Remove(Collider2D collider)
     {
-        _colliders.Remove(collider);
-        _dirtyColliders.Remove(collider);
+        if (_colliderSet.Remove(collider)) _colliders.Remove(collider);
+        if (_dirtyColliderSet.Remove(collider)) _dirtyColliders.Remove(collider);
     }
 
     public void Add(Joint2D joint)
@@ -112,25 +117,24 @@ internal sealed class PhysicsWorld : IFixedStepSystem
     public void Remove(Joint2D joint)
     {
         _joints.Remove(joint);
-        _dirtyJoints.Remove(joint);
+        if (_dirtyJointSet.Remove(joint)) _dirtyJoints.Remove(joint);
     }
 
     public void MarkDirty(Collider2D collider)
     {
-        if (!_dirtyColliders.Contains(collider)) _dirtyColliders.Add(collider);
+        if (_dirtyColliderSet.Add(collider)) _dirtyColliders.Add(collider);
     }
 
     public void MarkDirty(Joint2D joint)
     {
-        if (!_dirtyJoints.Contains(joint)) _dirtyJoints.Add(joint);
+        if (_dirtyJointSet.Add(joint)) _dirtyJoints.Add(joint);
     }
 
     /// <summary>Colliders on the body's object or below it may now belong to another body.</summary>
     private void MarkCollidersOf(Rigidbody2D body)
     {
-        foreach (var collider in _colliders)
-            for (var t = collider.Transform; t != null; t = t.Parent)
-                if (t == body.Transform) { MarkDirty(collider); break; }
+        foreach (var collider in body.GameObject.GetComponentsInChildren<Collider2D>(includeInactive: true))
+            if (_colliderSet.Contains(collider)) MarkDirty(collider);
     }
 
     /// <summary>
@@ -198,8 +202,10 @@ internal sealed class PhysicsWorld : IFixedStepSystem
     {
         for (var i = 0; i < _dirtyColliders.Count; i++) _dirtyColliders[i].Rebuild();
         _dirtyColliders.Clear();
+        _dirtyColliderSet.Clear();
         for (var i = 0; i < _dirtyJoints.Count; i++) _dirtyJoints[i].Rebuild(Native);
         _dirtyJoints.Clear();
+        _dirtyJointSet.Clear();
     }
 
     private void FollowBodies()

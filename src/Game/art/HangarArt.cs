@@ -16,6 +16,15 @@ public static class HangarArt
     private static readonly Color SteelDark = Color.FromHex("#171B26");
     private static readonly Color Hazard = Color.FromHex("#F2A541");
 
+    /// <summary>Paints what <see cref="Build"/> shows, without building it (to paint it ahead).</summary>
+    internal static void PaintAhead(WorldLook outside)
+    {
+        _ = Wall(outside);
+        _ = Props();
+        _ = Floor();
+        _ = Light();
+    }
+
     public static GameObject Build(WorldLook outside)
     {
         var root = new GameObject("Hangar");

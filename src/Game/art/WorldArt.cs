@@ -26,7 +26,7 @@ public static class WorldArt
     public static IParallaxLayer Background(WorldLook w, float finishX)
     {
         var root = new GameObject("Background");
-        var stretches = finishX < 1000 ? 1 : finishX < 1500 ? 2 : 3;
+        var stretches = Stretches(finishX);
         if (stretches == 1)
         {
             var single = root.AddComponent<BgController>();
@@ -52,11 +52,30 @@ public static class WorldArt
         return multi;
     }
 
+    /// <summary>How many sets of layers a level of that length runs through.</summary>
+    internal static int Stretches(float finishX) => finishX < 1000 ? 1 : finishX < 1500 ? 2 : 3;
+
     /// <summary>One set of layers; stretch k shifts the skyline and dims the light a little.</summary>
     private static (Transform[] Layers, float[] Factors) LayerSet(GameObject root, WorldLook w, int k)
     {
         var layers = new List<Transform>();
         var factors = new List<float>();
+        var pictures = LayerPictures(w, k);
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var (name, sprite, factor, y) = pictures[i];
+            var layer = Layer(root, name, sprite, i == 0 ? -100 : -90 + (i - 1) * 5);
+            layer.LocalPosition = new Vector3(0, y, 0);
+            layers.Add(layer);
+            factors.Add(factor);
+        }
+        return (layers.ToArray(), factors.ToArray());
+    }
+
+    /// <summary>The pictures of one set of layers, farthest first: the sky, then the far, mid and near skylines.</summary>
+    internal static (string Name, Sprite Sprite, float Factor, float Y)[] LayerPictures(WorldLook w, int k)
+    {
+        var pictures = new List<(string, Sprite, float, float)>();
         var dim = 1f - 0.1f * k;
         var skyTop = ArtKit.Shade(Color.FromHex(w.SkyTop), dim);
         var horizon = ArtKit.Shade(Color.FromHex(w.SkyHorizon), dim);
@@ -68,8 +87,7 @@ public static class WorldArt
                 c.Circle(new Vector2(random.NextSingle() * LayerWidth - LayerWidth / 2, 2 + random.NextSingle() * 12), 0.05f + random.NextSingle() * 0.08f, Color.White.WithAlpha(0.25f + random.NextSingle() * 0.5f));
             c.Circle(new Vector2(LayerWidth * (0.18f - 0.12f * k), 8 - 1.5f * k), 2.2f, Color.FromHex(w.Accent).WithAlpha(0.85f));
         }, BackgroundPixelsPerUnit);
-        layers.Add(Layer(root, "Sky" + k, sky, -100));
-        factors.Add(0f);
+        pictures.Add(("Sky" + k, sky, 0f, 0f));
 
         (string Name, string Color, float Factor, float Height, float Y)[] bands =
         [
@@ -91,12 +109,9 @@ public static class WorldArt
                 c.Fill(shape, c.Vertical(top, -12, ArtKit.Lighten(color, 0.08f), ArtKit.Shade(color, 0.6f)));
                 c.Stroke(outline.Take(outline.Count - 2).ToList(), 0.12f, ArtKit.Lighten(color, 0.25f), closed: false);
             }, BackgroundPixelsPerUnit, pad: 0);
-            var layer = Layer(root, name + k, sprite, -90 + depth * 5);
-            layer.LocalPosition = new Vector3(0, y, 0);
-            layers.Add(layer);
-            factors.Add(factor);
+            pictures.Add((name + k, sprite, factor, y));
         }
-        return (layers.ToArray(), factors.ToArray());
+        return pictures.ToArray();
     }
 
     /// <summary>

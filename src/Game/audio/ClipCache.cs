@@ -8,11 +8,10 @@ namespace Regolith.Game.Audio;
 /// </summary>
 internal sealed class ClipCache(string root, string version)
 {
-    private readonly string _folder = Path.Combine(root, version);
-    private readonly Lock _lock = new();
-    private bool _staleDropped;
+    private readonly VersionedFolder _versions = new(root, version);
+    private string Folder => _versions.Path;
 
-    private string FileOf(string id) => Path.Combine(_folder, id + ".wav");
+    private string FileOf(string id) => Path.Combine(Folder, id + ".wav");
 
     /// <summary>The cached clip, or none when it is not there or unreadable (then it is made again).</summary>
     public AudioClip? Read(string id)
@@ -31,25 +30,12 @@ internal sealed class ClipCache(string root, string version)
     {
         try
         {
-            DropStale();
+            _versions.DropOthers();
             DataFolder.WriteAllBytesAtomic(FileOf(clip.Name), clip.ToWav());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Sound \"{clip.Name}\" cannot be cached in \"{_folder}\": {e.Message}");
-        }
-    }
-
-    private void DropStale()
-    {
-        lock (_lock)
-        {
-            if (_staleDropped) return;
-            _staleDropped = true;
-            if (!Directory.Exists(root)) return;
-            foreach (var dir in Directory.GetDirectories(root))
-                if (!string.Equals(Path.GetFullPath(dir), Path.GetFullPath(_folder), StringComparison.Ordinal))
-                    Directory.Delete(dir, recursive: true);
+            Log.Warning($"Sound \"{clip.Name}\" cannot be cached in \"{Folder}\": {e.Message}");
         }
     }
 }

@@ -20,6 +20,7 @@ public static class StartupScene
 
     public static void Build(Scene scene)
     {
+        ArtAhead.StartAfterFirstFrame();
         new GameObject("ProgressManager").AddComponent<ProgressManager>();
         new GameObject("AppStat").AddComponent<AppStat>();
         SoundManagerTemplate.Create(LevelSettings.Instance.LevelsInfo.Select(l => l.SceneName));
@@ -33,7 +34,7 @@ public static class StartupScene
         Tools.DeveloperKeys.AddIfDevelopment();
         Splash();
         var loader = new GameObject("Apploader").AddComponent<Apploader>();
-        loader._splashTimeout = 2f;
+        loader._splashTimeout = 0.5f;
         loader._scenesToLoad = ScenesAfterSplash;
     }
 

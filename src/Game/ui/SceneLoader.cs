@@ -10,6 +10,9 @@ namespace Regolith.Game.UI;
 /// </summary>
 public sealed class SceneLoader : Component
 {
+    /// <summary>The start of the log line written when a scene's fade-out is over and it takes input.</summary>
+    public const string ReadyLine = "Scene takes input:";
+
     private static SceneLoader? _instance;
 
     internal string _levelLoaderName = "";
@@ -97,16 +100,33 @@ public sealed class SceneLoader : Component
         if (useLoader) yield return FadeIn();
         operation.AllowSceneActivation = true;
         yield return operation;
+        CompactOnceWhileHidden();
 
         Time.TimeScale = 1;
         yield return FadeOut();
         _loadOperation = null;
         _inProgress = false;
+        Log.Info($"{ReadyLine} {final}");
         if (_queued is { } next)
         {
             _queued = null;
             StartRoutine(Loading(next.Names, next.WithLevelLoader));
         }
+    }
+
+    private static bool _compacted;
+
+    /// <summary>
+    /// The start-up's painting and reading leave gaps in the large-object heap; once, with the screen covered
+    /// for the first scene, a compacting collection gives them back. Later gaps are the collector's own work
+    /// (it is set to conserve memory): a full collection on every load would stall it.
+    /// </summary>
+    private static void CompactOnceWhileHidden()
+    {
+        if (_compacted) return;
+        _compacted = true;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
     }
 
     private IEnumerator FadeIn()

@@ -4,11 +4,13 @@ using RL = Raylib_cs.Raylib;
 
 namespace Regolith.Engine.Backends.Raylib;
 
-/// <summary>Submits draw lists through rlgl inside an open window; textures are uploaded on first use.</summary>
+/// <summary>Submits draw lists inside an open window, a batch per draw call; textures are uploaded on first use.</summary>
 internal sealed class RaylibGraphics : IGraphicsBackend
 {
     private const int ChunkVertices = 4096;
     private readonly Dictionary<int, Uploaded> _textures = new();
+    private readonly RaylibVertexStream _stream = new();
+    private bool _streamTried;
     private Rect? _clip;
 
     private struct Uploaded
@@ -30,6 +32,35 @@ internal sealed class RaylibGraphics : IGraphicsBackend
         RL.ClearBackground(ToRaylib(clear));
         Rlgl.DisableBackfaceCulling();
         _clip = null;
+        if (!_stream.Ready && !_streamTried)
+        {
+            _streamTried = true;
+            _stream.Open();
+            if (!_stream.Ready) Log.Warning("No vertex arrays on this graphics driver: drawing vertex by vertex");
+        }
+        if (_stream.Ready) DrawStreamed(list);
+        else DrawByVertex(list);
+        SetClip(null);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawStreamed(DrawList list)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _stream.Upload(list);
+        _stream.Begin();
+        var batches = list.Batches;
+        for (var b = 0; b < batches.Length; b++)
+        {
+            // Changing the clip flushes raylib's own batch, which takes the shader and buffers with it.
+            if (SetClip(batches[b].Clip)) _stream.Begin();
+            _stream.DrawBatch(b, batches[b].Texture == null ? Rlgl.GetTextureIdDefault() : TextureId(batches[b].Texture!));
+        }
+        RaylibVertexStream.End();
+    }
+
+    private void DrawByVertex(DrawList list)
+    {
         var vertices = list.Vertices;
         foreach (ref readonly var batch in list.Batches)
         {
@@ -55,18 +86,18 @@ internal sealed class RaylibGraphics : IGraphicsBackend
             }
         }
         Rlgl.SetTexture(0);
-        SetClip(null);
-        Rlgl.DrawRenderBatchActive();
     }
 
     public void Show() => RL.EndDrawing();
 
-    private void SetClip(Rect? clip)
+    /// <summary>True when the clip changed.</summary>
+    private bool SetClip(Rect? clip)
     {
-        if (clip == _clip) return;
+        if (clip == _clip) return false;
         if (_clip != null) RL.EndScissorMode();
         _clip = clip;
         if (clip is { } r) RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        return true;
     }
 
     private uint TextureId(Texture texture)
@@ -102,6 +133,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend
         if (texture.Mipmaps) RL.GenTextureMipmaps(ref gpu);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         RL.SetTextureFilter(gpu, ToFilter(texture));
+        texture.ReleasePixels();
         return gpu;
     }
 

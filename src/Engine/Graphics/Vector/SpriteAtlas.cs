@@ -38,7 +38,7 @@ public sealed class SpriteAtlas(string name, int pageSize = 1024, FilterMode fil
         var fresh = new ShelfPacker(pageSize, pageSize, 0);
         var block = fresh.Place(Texture.WhiteBlock + 2 * Padding, Texture.WhiteBlock + 2 * Padding)!.Value;
         var white = Texture.PaintWhiteBlock(pixels, block.X + Padding, block.Y + Padding);
-        var page = new Texture(pixels, filter, $"{Name} page {_pages.Count}") { WhiteUv = white };
+        var page = new Texture(pixels, filter, $"{Name} page {_pages.Count}") { WhiteUv = white, Grows = true };
         _pages.Add((page, fresh));
         var first = fresh.Place(w + 2 * Padding, h + 2 * Padding)!.Value;
         return (page, first.X + Padding, first.Y + Padding);

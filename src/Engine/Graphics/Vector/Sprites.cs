@@ -1,17 +1,65 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Regolith.Engine;
 
 /// <summary>
 /// Sprites the game paints in code, made once per key and kept for the whole run (in the shared atlas).
+/// Pictures can be painted ahead on worker threads (<see cref="PaintAhead"/>); they are packed into the atlas
+/// only when asked for, in the order asked, so the atlas comes out the same either way.
 /// </summary>
 public static class Sprites
 {
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    // Pictures painted (or being painted) but not yet packed: a worker and the main thread never paint one twice.
+    private static readonly ConcurrentDictionary<string, Lazy<Pixmap>> Painted = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
+    private static PictureCache? _disk;
+    [ThreadStatic] private static bool _paintingAhead;
+    private static readonly Texture Placeholder = new(new Pixmap(1, 1), name: "painted ahead");
 
     /// <summary>The atlas that <see cref="Get"/> packs into.</summary>
     public static SpriteAtlas Shared { get; } = new("shared");
+
+    /// <summary>
+    /// Keeps painted pictures in <paramref name="folder"/> between runs; <paramref name="version"/> names what paints
+    /// them (code and data), so pictures of another version are painted again.
+    /// </summary>
+    public static void KeepOnDisk(string folder, string version)
+    {
+        lock (Gate) _disk = new PictureCache(folder, version);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="ask"/> on one of a few low-priority worker threads: the sprites it asks for are
+    /// painted there (what it gets back are stand-ins of the right size). With a disk cache the pictures wait on
+    /// disk, not in memory; pictures already there or already packed are skipped.
+    /// </summary>
+    public static void PaintAhead(Action ask)
+    {
+        AheadQueue.Add(ask);
+        lock (Gate)
+        {
+            if (_aheadWorkers >= AheadWorkerCount) return;
+            _aheadWorkers++;
+        }
+        new Thread(PaintAheadLoop) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Painting ahead" }.Start();
+    }
+
+    // A few threads, not the pool: the pool's cores belong to the start-up and to the sounds.
+    private static readonly int AheadWorkerCount = Math.Max(1, Environment.ProcessorCount / 4);
+    private static readonly BlockingCollection<Action> AheadQueue = new();
+    private static int _aheadWorkers;
+
+    private static void PaintAheadLoop()
+    {
+        _paintingAhead = true;
+        foreach (var ask in AheadQueue.GetConsumingEnumerable())
+        {
+            try { ask(); }
+            catch (Exception e) { Log.Exception(e, "Painting ahead"); }
+        }
+    }
 
     /// <summary>
     /// The sprite under <paramref name="key"/>; the first call paints it on a <paramref name="width"/>×<paramref name="height"/>
@@ -20,14 +68,54 @@ public static class Sprites
     public static Sprite Get(string key, int width, int height, Action<VectorCanvas> paint, Vector2? pivot = null,
         float pixelsPerUnit = 100f, Vector4 border = default)
     {
+        if (Cache.TryGetValue(key, out var cached)) return cached;
+        if (_paintingAhead)
+        {
+            Ahead(key, width, height, paint);
+            return new Sprite(Placeholder, new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key);
+        }
+        var picture = Painted.TryGetValue(key, out var painting) ? Finish(painting, key) : null;
+        picture ??= Paint(key, width, height, paint, writeNow: false);
         lock (Gate)
         {
-            if (Cache.TryGetValue(key, out var cached)) return cached;
-            var picture = new Pixmap(width, height);
-            paint(new VectorCanvas(picture));
-            var sprite = Shared.Add(picture, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key);
-            Cache[key] = sprite;
-            return sprite;
+            if (!Cache.TryGetValue(key, out cached))
+            {
+                cached = Shared.Add(picture, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key);
+                Cache[key] = cached;
+            }
+            Painted.TryRemove(key, out _);
+            return cached;
         }
+    }
+
+    private static void Ahead(string key, int width, int height, Action<VectorCanvas> paint)
+    {
+        var disk = _disk;
+        if (disk != null && disk.Has(key, width, height)) return;
+        var painting = Painted.GetOrAdd(key, _ => new Lazy<Pixmap>(() => Paint(key, width, height, paint, writeNow: true)));
+        _ = painting.Value;
+        // Written to disk, it waits there; the game reads it when it asks.
+        if (disk != null || Cache.ContainsKey(key)) Painted.TryRemove(new KeyValuePair<string, Lazy<Pixmap>>(key, painting));
+    }
+
+    /// <summary>The picture a worker is painting or has painted; none when that failed (the caller paints it).</summary>
+    private static Pixmap? Finish(Lazy<Pixmap> painting, string key)
+    {
+        try { return painting.Value; }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Painting \"{key}\" ahead");
+            return null;
+        }
+    }
+
+    private static Pixmap Paint(string key, int width, int height, Action<VectorCanvas> paint, bool writeNow)
+    {
+        var disk = _disk;
+        if (disk?.Read(key, width, height) is { } cached) return cached;
+        var picture = new Pixmap(width, height);
+        paint(new VectorCanvas(picture));
+        disk?.Write(key, picture, writeNow);
+        return picture;
     }
 }

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using Regolith.Engine;
+using Regolith.Game;
+using Regolith.Game.Run;
+using Regolith.Game.Scenes;
+using Regolith.Game.UI;
+
+namespace Regolith.Bench;
+
+/// <summary>
+/// A session in a real window (under xvfb-run), as a new player and then again as a returning one on the same
+/// data folder, each in a fresh process: the title, then every scene through the scene loader twice (first
+/// visits and later ones), levels driven by the bot for a few seconds uncapped. Reports the main thread's CPU per
+/// level frame split into the game's own work, the submission to raylib and the present; scene changes beyond
+/// their fades (frames at 60 Hz, the time they ran over a frame's budget summed) and their longest frame; resident memory sampled every frame and the kernel's high-water mark, against 250 MB.
+/// </summary>
+public sealed class WindowBenchmark : IBenchmark
+{
+    private const string SessionVariable = "REGOLITH_BENCH_WINDOW_SESSION";
+    private const double DriveSeconds = 5;
+    private const double MenuSeconds = 1.5;
+    private const double MemoryGoalMb = 250;
+    private const double SceneGoalMs = 150;
+
+    public string Name => "window";
+    public string Description => "a windowed session (xvfb-run) through every scene, new and returning player: CPU split per frame, scene changes, RSS";
+
+    public void Run(BenchReport report)
+    {
+        if (Environment.GetEnvironmentVariable(SessionVariable) is { Length: > 0 } session)
+        {
+            var parts = session.Split('|');
+            Session(report, parts[0], parts[1]);
+            return;
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            report.Note("window skipped: no display (run the benchmark under xvfb-run)");
+            return;
+        }
+        report.Note("how: each session a fresh bench process with a window; CPU is the main thread's own (clock_gettime), RSS from /proc");
+        var dir = Directory.CreateTempSubdirectory("regolith-window-");
+        try
+        {
+            Child(dir.FullName, "new");
+            Child(dir.FullName, "returning");
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    private void Child(string dir, string player)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Regolith.Bench")) { UseShellExecute = false, RedirectStandardError = true };
+        start.ArgumentList.Add(Name);
+        start.Environment[SessionVariable] = $"{dir}|{player}";
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the session did not start");
+        process.StandardError.ReadToEndAsync(); // the sound library's complaints about a missing device
+        if (!process.WaitForExit(600_000)) process.Kill();
+    }
+
+    private static void Session(BenchReport report, string dir, string player)
+    {
+        var prefix = $"window.{player}";
+        using var host = WindowHost.TryCreate(new HostOptions { DataDir = dir, ConsoleLog = false, Seed = 1 }, out var problem)
+            ?? throw new InvalidOperationException(problem);
+        GameSetup.Install(host.Loop);
+        var timed = new TimedGraphics(host.Loop.Graphics);
+        host.Loop.Graphics = timed;
+        var rss = new Samples();
+        var committed = new Samples();
+        void SampleMemory()
+        {
+            rss.Add(ProcessMemory.ResidentMb());
+            if (rss.Count % 30 == 0) committed.Add(ProcessMemory.GcCommittedMb());
+        }
+
+        host.LoadScene(StartupScene.Name);
+        while (!(host.Loop.Scenes.ActiveScene.Name == MainMenuScene.Name && !SceneLoader.Instance.InProgress))
+        {
+            host.Frame();
+            SampleMemory();
+        }
+        report.Figure($"{prefix}.title_input_after_process_start", (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds, "ms");
+        report.Figure($"{prefix}.rss_at_title", ProcessMemory.ResidentMb(), "MB");
+
+        var split = new FrameSplit();
+        var hangar = new FrameSplit();
+        foreach (var visit in new[] { "first", "later" })
+        {
+            var beyond = new Samples();
+            var longest = new Samples();
+            foreach (var scene in PlayerScenes.AfterStartup())
+            {
+                var (_, frame, over) = SceneTrip.Visit(host, scene, SampleMemory);
+                beyond.Add(over);
+                longest.Add(frame);
+                report.Figure($"{prefix}.scene.{scene}.{visit}.beyond_fades", over, "ms");
+                report.Figure($"{prefix}.scene.{scene}.{visit}.longest_frame", frame, "ms");
+                var level = scene.StartsWith("Level_", StringComparison.Ordinal);
+                Application.TargetFrameRate = 0; // uncapped: the frame's own cost, not the wait for the next one
+                Stay(host, level ? DriveSeconds : MenuSeconds, level, level ? split : scene == HangarMenuScene.Name ? hangar : null, timed, SampleMemory);
+                Application.TargetFrameRate = 60;
+            }
+            report.Figure($"{prefix}.scenes.{visit}.beyond_fades_max", beyond.Max, "ms");
+            report.Figure($"{prefix}.scenes.{visit}.longest_frame_max", longest.Max, "ms");
+            report.Note($"{prefix} {visit} visits: goal <= {SceneGoalMs} ms beyond the fades {(beyond.Max <= SceneGoalMs ? "met" : "missed")}");
+        }
+        split.Report(report, $"{prefix}.level_frame");
+        hangar.Report(report, $"{prefix}.hangar_frame");
+        var peak = Math.Max(rss.Max, ProcessMemory.PeakResidentMb());
+        report.Figure($"{prefix}.rss_peak", peak, "MB");
+        report.Figure($"{prefix}.rss_end", ProcessMemory.ResidentMb(), "MB");
+        report.Figure($"{prefix}.gc_committed_max", committed.Max, "MB");
+        report.Figure($"{prefix}.managed_live_end", GC.GetTotalMemory(forceFullCollection: true) / 1048576.0, "MB");
+        report.Note($"{prefix}: RSS goal <= {MemoryGoalMb} MB at every moment {(peak <= MemoryGoalMb ? "met" : "missed")}");
+    }
+
+    /// <summary>Frames on the scene for a while of real time; a level is driven and its frames measured.</summary>
+    private static void Stay(GameHost host, double seconds, bool drive, FrameSplit? split, TimedGraphics timed, Action sample)
+    {
+        var bot = new DriverBot(host);
+        if (drive) bot.Start();
+        var until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            if (drive) bot.Steer();
+            var cpu = ThreadCpu.NowMs();
+            host.Frame();
+            var frame = ThreadCpu.NowMs() - cpu;
+            if (!drive || GameplayController.State == GameplayState.Play) split?.Add(frame, timed.SubmitMs, timed.PresentMs);
+            sample();
+        }
+        if (drive) bot.Stop();
+    }
+
+    /// <summary>Main-thread CPU per frame, and its parts.</summary>
+    private sealed class FrameSplit
+    {
+        private readonly Samples _frame = new();
+        private readonly Samples _game = new();
+        private readonly Samples _submit = new();
+        private readonly Samples _present = new();
+
+        public void Add(double frame, double submit, double present)
+        {
+            _frame.Add(frame);
+            _game.Add(frame - submit - present);
+            _submit.Add(submit);
+            _present.Add(present);
+        }
+
+        public void Report(BenchReport report, string prefix)
+        {
+            report.Figure($"{prefix}.frames", _frame.Count, "frames");
+            foreach (var (name, s) in new[] { ("cpu", _frame), ("game", _game), ("submit", _submit), ("present", _present) })
+            {
+                report.Figure($"{prefix}.{name}_mean", s.Mean, "ms");
+                report.Figure($"{prefix}.{name}_p99", s.Percentile(99), "ms");
+            }
+        }
+    }
+}
