@@ -29,8 +29,8 @@ public sealed class UIResultWindowController : Component
         var level = GameplayContext.Instance.SelectedLevel;
         _revisit = FreeRide.IsRevisitOf(level);
         if (_cretitsText != null) _cretitsText.Text = string.Format(CultureInfo.InvariantCulture, "+{0} CR", earnedCredits);
-        // Metres as each language writes them, as the record lines do.
-        if (_distanceText != null) UILocalizedText.On(_distanceText).Show(() => Localization.Get("ResultDistance") + ": " + Localization.Format("ResultMetres", distance.ToString(CultureInfo.InvariantCulture)));
+        // The unit is the Cyrillic Em in every language.
+        if (_distanceText != null) UILocalizedText.On(_distanceText).Show(() => Localization.Get("ResultDistance") + ": " + distance.ToString(CultureInfo.InvariantCulture) + "М");
 
         string titleKey;
         switch (levelResult)
