@@ -37,7 +37,7 @@ public class ResultWindowTests
         var window = level.ResultWindow;
         Assert.Equal("Crashed!", window._titleText!.Text);
         Assert.Equal("+0 CR", window._cretitsText!.Text);
-        Assert.Equal("Distance: 0 m", window._distanceText!.Text);
+        Assert.Equal("Distance: 0\u041C", window._distanceText!.Text);
         Assert.Equal(balance, level.Progress.GetCurrencyBalance("Credit"));
         Assert.Equal(1, AppStat.CompletedGameplaySessions);
         Assert.Equal(1, AppStat.CompletedGameplaySessionsForLevel("Level_01"));

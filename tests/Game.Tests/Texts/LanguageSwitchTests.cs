@@ -37,7 +37,7 @@ public class LanguageSwitchTests
         Localization.Service.SetLanguage("ru");
 
         Assert.Equal(Localization.Get("ResultUpsideDown"), window._titleText!.Text);
-        Assert.Equal("Дистанция: 0 м", window._distanceText!.Text);
+        Assert.Equal(Localization.Get("ResultDistance") + ": 0\u041C", window._distanceText!.Text);
         string Caption(string button) => window.GameObject.FindChild(button)!.GetComponentsInChildren<Label>().Single(l => l.GameObject.Name == "Caption").Text;
         Assert.Equal(Localization.Get("ResultContinue"), Caption("ResultContinueButton"));
         Assert.Equal(Localization.Get("ResultReplay"), Caption("ReplayButton"));
