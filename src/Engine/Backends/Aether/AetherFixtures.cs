@@ -32,18 +32,21 @@ internal sealed class AetherFixtures
     /// <summary>A closed outline; concave or long outlines are split into convex pieces.</summary>
     public void AddPolygon(ReadOnlySpan<Vector2> points)
     {
+        foreach (var shape in AetherPolygonShapes.For(points, ConvexShapes)) Add(shape);
+    }
+
+    private static Shape[] ConvexShapes(Vector2[] points)
+    {
         // Points in a line are dropped first: the convexity test and Bayazit's decomposition both trip on them
         // (Bayazit recursing until the stack runs out).
         var vertices = SimplifyTools.CollinearSimplify(ToVertices(points), 1e-4f);
-        if (vertices.Count < 3 || vertices.GetArea() < AetherSettings.Epsilon) return;
+        if (vertices.Count < 3 || vertices.GetArea() < AetherSettings.Epsilon) return [];
         vertices.ForceCounterClockWise();
-        if (vertices.Count <= AetherSettings.MaxPolygonVertices && vertices.IsConvex())
-        {
-            Add(new PolygonShape(vertices, 1f));
-            return;
-        }
-        foreach (var piece in Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Earclip, true, 0.001f, false))
-            if (piece.Count >= 3 && piece.GetArea() > AetherSettings.Epsilon) Add(new PolygonShape(piece, 1f));
+        if (vertices.Count <= AetherSettings.MaxPolygonVertices && vertices.IsConvex()) return [new PolygonShape(vertices, 1f)];
+        return Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Earclip, true, 0.001f, false)
+            .Where(piece => piece.Count >= 3 && piece.GetArea() > AetherSettings.Epsilon)
+            .Select(Shape (piece) => new PolygonShape(piece, 1f))
+            .ToArray();
     }
 
     /// <summary>An open line of segments (terrain), one-sided contacts free of ghost bumps at the joins.</summary>
@@ -60,6 +63,7 @@ internal sealed class AetherFixtures
         return vertices;
     }
 
+    /// <summary>The library gives the fixture its own copy of the shape.</summary>
     private void Add(Shape shape)
     {
         var fixture = new Fixture(shape) { Tag = _owner };
