@@ -178,11 +178,10 @@ public abstract class Collider2D : Component
             _spaceAngle = Transform.Rotation;
             _ownSpace = IsOwnSpace(Transform);
         }
-        _fixtures.Begin(holder);
+        FilterLayer = GameObject.Layer;
+        FilterVersion = world.MatrixVersion;
+        _fixtures.Begin(holder, new FixtureSetup(_isTrigger, FilterLayer, world.CollisionMask(FilterLayer), Friction, Bounciness));
         AddShapes(_fixtures);
-        _fixtures.SetSensor(_isTrigger);
-        ApplyMaterial();
-        ApplyFilter(world);
         _built = true;
         _attached?.ApplyMass();
         if (previous != _attached && previous is { IsAlive: true }) previous.ApplyMass();
@@ -201,6 +200,8 @@ public abstract class Collider2D : Component
         _fixtures?.SetFilter(FilterLayer, world.CollisionMask(FilterLayer));
     }
 
-    private void ApplyMaterial() =>
-        _fixtures?.SetMaterial(_material?.Friction ?? PhysicsMaterial2D.DefaultFriction, _material?.Bounciness ?? 0f);
+    private float Friction => _material?.Friction ?? PhysicsMaterial2D.DefaultFriction;
+    private float Bounciness => _material?.Bounciness ?? 0f;
+
+    private void ApplyMaterial() => _fixtures?.SetMaterial(Friction, Bounciness);
 }
