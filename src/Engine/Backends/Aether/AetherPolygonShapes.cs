@@ -11,29 +11,32 @@ internal static class AetherPolygonShapes
 {
     // Outlines that change every step (none do today) must not grow this without end.
     private const int MaxOutlines = 1024;
-    private static readonly Dictionary<Outline, Shape[]> Made = new();
+    private static readonly Dictionary<Vector2[], Shape[]> Made = new(new OutlineComparer());
+    // Looked up by the points as they stand: no copy unless the outline is new.
+    private static readonly Dictionary<Vector2[], Shape[]>.AlternateLookup<ReadOnlySpan<Vector2>> ByPoints =
+        Made.GetAlternateLookup<ReadOnlySpan<Vector2>>();
 
     public static Shape[] For(ReadOnlySpan<Vector2> points, Func<Vector2[], Shape[]> make)
     {
-        var key = new Outline(points.ToArray());
-        if (Made.TryGetValue(key, out var shapes)) return shapes;
+        if (ByPoints.TryGetValue(points, out var shapes)) return shapes;
         if (Made.Count >= MaxOutlines) Made.Clear();
-        shapes = make(key.Points);
-        Made[key] = shapes;
+        var outline = points.ToArray();
+        shapes = make(outline);
+        Made[outline] = shapes;
         return shapes;
     }
 
-    private readonly struct Outline(Vector2[] points) : IEquatable<Outline>
+    private sealed class OutlineComparer : IEqualityComparer<Vector2[]>, IAlternateEqualityComparer<ReadOnlySpan<Vector2>, Vector2[]>
     {
-        public Vector2[] Points { get; } = points;
+        public bool Equals(Vector2[]? a, Vector2[]? b) => a.AsSpan().SequenceEqual(b);
+        public int GetHashCode(Vector2[] outline) => GetHashCode((ReadOnlySpan<Vector2>)outline);
+        public bool Equals(ReadOnlySpan<Vector2> points, Vector2[] outline) => points.SequenceEqual(outline);
+        public Vector2[] Create(ReadOnlySpan<Vector2> points) => points.ToArray();
 
-        public bool Equals(Outline other) => Points.AsSpan().SequenceEqual(other.Points);
-        public override bool Equals(object? obj) => obj is Outline other && Equals(other);
-
-        public override int GetHashCode()
+        public int GetHashCode(ReadOnlySpan<Vector2> points)
         {
             var hash = new HashCode();
-            foreach (var p in Points) hash.Add(p);
+            foreach (var p in points) hash.Add(p);
             return hash.ToHashCode();
         }
     }
