@@ -6,7 +6,7 @@ namespace Regolith.Engine;
 /// <summary>
 /// The physics world of the running game loop (made on first use, one per loop): gravity, the layer
 /// collision matrix (layers 0..31, all colliding until told otherwise) and the debug drawing of colliders and
-/// joints (F3 toggles it).
+/// joints (F3 toggles it in development runs).
 /// </summary>
 public static class Physics2D
 {

@@ -18,7 +18,8 @@ internal sealed class PhysicsDebugPass(PhysicsWorld world) : IRenderPass, IPhysi
 
     public void Render(DrawList list)
     {
-        if (Input.GetKeyDown(Key.F3)) Visible = !Visible;
+        // a developer tool, like the game's other F keys: players never get the outlines by a stray press
+        if (Application.IsDevelopmentBuild && Input.GetKeyDown(Key.F3)) Visible = !Visible;
         if (!Visible) return;
         _list = list;
         _map = WorldToScreen ?? (Camera.Main is { } camera ? camera.WorldToScreen : Default);

@@ -42,7 +42,7 @@ public static class EndGameCreditsScene
 
     public static void Build(Scene scene)
     {
-        var canvas = UiKit.Canvas("EndGameCredits");
+        var canvas = UiKit.MenuCanvas("EndGameCredits");
         var root = canvas.RectTransform;
         UiKit.Picture(UiKit.Stretched(root, "Backdrop"), StoryArt.Ridgeline).Type = ImageType.Simple;
         UiKit.Dimmer(root, "Dim").Color = new Color(0.02f, 0.03f, 0.06f, 0.72f);

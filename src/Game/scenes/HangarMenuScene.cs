@@ -25,7 +25,7 @@ public static class HangarMenuScene
         camera.BackgroundColor = Color.FromHex("#171B26");
         HangarArt.Build(WorldLooks.For(ProgressManager.Instance.GetCurrentLevel().Id));
 
-        var canvas = UiKit.Canvas("Hangar");
+        var canvas = UiKit.MenuCanvas("Hangar");
         var root = canvas.RectTransform;
         var hangar = canvas.GameObject.AddComponent<UIHangarPanelController>();
         hangar._roverSelector = new GameObject("RoverSelector").AddComponent<UIRoverSelector>();
@@ -58,15 +58,23 @@ public static class HangarMenuScene
 
         hangar._upgradeButtons = Categories(root, hangar);
         hangar._upgradePanel = UpgradePanel(root);
+        foreach (var slot in hangar._upgradeButtons) slot._buyButton = hangar._upgradePanel._upgradeButton;
         stageKeys._keepClearOf = hangar._upgradePanel.GetComponent<RectTransform>();
 
         MenuPopups.Build();
         new GameObject("HangarDialogLogic").AddComponent<HangarDialogLogic>();
-        UiKit.Navigator(
+        FocusNavigator? navigator = null;
+        navigator = UiKit.Navigator(
             back: () =>
             {
-                if (hangar._upgradePanel.GameObject.ActiveSelf) hangar._upgradePanel.Hide();
-                else back.OnSubmit();
+                if (!hangar._upgradePanel.GameObject.ActiveSelf)
+                {
+                    back.OnSubmit();
+                    return;
+                }
+                hangar._upgradePanel.Hide();
+                // Back to the slot the panel was opened from, not to the start of the screen.
+                navigator!.Focus(Array.Find(hangar._upgradeButtons, slot => slot.UpgradeType == hangar._upgradePanel.UpgradeType));
             },
             defaultFocus: () => stageKeys);
     }

@@ -21,9 +21,7 @@ public static class LevelsMenuScene
             ContentProblemScreen.Build(ContentProblemScreen.CatalogMessage);
             return;
         }
-        var canvas = UiKit.Canvas("LevelsMenu");
-        // The rows need the full reference width; a narrower window gets the same layout, smaller, with room above and below.
-        canvas.Expand = true;
+        var canvas = UiKit.MenuCanvas("LevelsMenu");
         var root = canvas.RectTransform;
         UiKit.Picture(UiKit.Stretched(root, "Backdrop"), TitleArt.Picture, new Color(0.55f, 0.55f, 0.65f)).Type = ImageType.Simple;
         var title = UiKit.LocalizedText(root, "Title", "MenuLevelsTitle", 44, TextAnchor.MiddleCenter, UiArt.Title);

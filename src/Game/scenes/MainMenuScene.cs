@@ -21,7 +21,7 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
-        var canvas = UiKit.Canvas("MainMenu");
+        var canvas = UiKit.MenuCanvas("MainMenu");
         var root = canvas.RectTransform;
         UiKit.Picture(UiKit.Stretched(root, "Backdrop"), TitleArt.Picture).Type = ImageType.Simple;
         var title = UiKit.Text(root, "Title", "REGOLITH", 112, TextAnchor.MiddleCenter, UiArt.Title);

@@ -15,9 +15,8 @@ public static class MenuPopups
 
     public static UIPopupManager Build()
     {
-        var canvas = UiKit.Canvas("Popups", SortOrder);
         // The talk dialog is nearly as wide as the reference: a narrower window shows it smaller rather than cut.
-        canvas.Expand = true;
+        var canvas = UiKit.MenuCanvas("Popups", SortOrder);
         var root = canvas.RectTransform;
         var manager = canvas.GameObject.AddComponent<UIPopupManager>();
         manager._animationTime = 0.5f;

@@ -14,7 +14,7 @@ public static class StoryScreenScene
 
     public static void Build(Scene scene)
     {
-        var canvas = UiKit.Canvas("StoryScreen");
+        var canvas = UiKit.MenuCanvas("StoryScreen");
         var root = canvas.RectTransform;
         var story = UiKit.Stretched(root, "Story");
         var controller = story.GameObject.AddComponent<StoryScreenController>();

@@ -20,6 +20,17 @@ public static class UiKit
         return canvas;
     }
 
+    /// <summary>
+    /// A menu screen's canvas: its rows need the full reference width, so a narrower window (4:3, portrait) shows
+    /// the same layout smaller, with room above and below, rather than cut at the sides.
+    /// </summary>
+    public static Canvas MenuCanvas(string name, int sortOrder = 0)
+    {
+        var canvas = Canvas(name, sortOrder);
+        canvas.Expand = true;
+        return canvas;
+    }
+
     public static RectTransform Rect(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var rect = RectTransform.Create(name, parent);

@@ -36,8 +36,11 @@ public class UIBaseButton : Component, IPointerClickHandler, IPointerDownHandler
     /// <summary>What the button does once a click is accepted.</summary>
     protected virtual void OnClick(PointerEventData eventData) { }
 
+    /// <summary>The pointer id of a key press, which takes the click's path with no pointer behind it.</summary>
+    public const int KeyPress = -1;
+
     /// <summary>A key press: the same path as a click, with no pointer behind it.</summary>
-    public void OnSubmit() => OnPointerClick(new PointerEventData(-1));
+    public void OnSubmit() => OnPointerClick(new PointerEventData(KeyPress));
 
     public void OnPointerDown(PointerEventData eventData)
     {

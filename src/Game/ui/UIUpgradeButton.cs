@@ -5,8 +5,12 @@ using Regolith.Game.Data;
 
 namespace Regolith.Game.UI;
 
-/// <summary>One upgrade category of the shown rover: its icon, one lit mark per level bought, the next price.</summary>
-public sealed class UIUpgradeButton : UIBaseButton
+/// <summary>
+/// One upgrade category of the shown rover: its icon, one lit mark per level bought, the next price. By keys the
+/// upgrade panel's buy button is the next step: Enter opens the panel and moves the focus there, and Up goes
+/// there while the panel is open.
+/// </summary>
+public sealed class UIUpgradeButton : UIBaseButton, IMoveHandler
 {
     internal UpgradeType _upgradeType;
     internal Image[] _toggles = [];
@@ -15,6 +19,7 @@ public sealed class UIUpgradeButton : UIBaseButton
     internal Image? _icon;
     internal Label? _priceLabel;
     internal Color _selectedColor = Color.White;
+    internal UIBaseButton? _buyButton;
     private Color _normalColor = Color.White;
     private Image? _background;
 
@@ -29,7 +34,20 @@ public sealed class UIUpgradeButton : UIBaseButton
         if (_background != null) _normalColor = _background.Color;
     }
 
-    protected override void OnClick(PointerEventData eventData) => OnClickEvent?.Invoke(_upgradeType, _icon?.Sprite);
+    protected override void OnClick(PointerEventData eventData)
+    {
+        OnClickEvent?.Invoke(_upgradeType, _icon?.Sprite);
+        if (eventData.PointerId == KeyPress) FocusBuyButton();
+    }
+
+    public bool OnMove(MoveDirection direction) => direction == MoveDirection.Up && FocusBuyButton();
+
+    private bool FocusBuyButton()
+    {
+        if (_buyButton is not { IsActiveAndEnabled: true } buy) return false;
+        GameObject.FindObjectOfType<FocusNavigator>()?.Focus(buy);
+        return true;
+    }
 
     public void UpdateView(int togglesCount, int togglesMax, int price)
     {

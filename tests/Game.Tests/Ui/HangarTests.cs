@@ -1,4 +1,5 @@
 using Regolith.Engine;
+using Regolith.Engine.UI;
 using Regolith.Game.Data;
 using Regolith.Game.Run;
 using Regolith.Game.Scenes;
@@ -196,5 +197,45 @@ public class HangarTests
         Assert.False(UpgradePanel.GameObject.ActiveSelf);
         menu.Host.Tap(Key.Escape);
         menu.RunUntil(() => menu.ActiveScene == LevelsMenuScene.Name, what: "the level selection");
+    }
+
+    /// <summary>Keys reach the buy button from any slot: Enter opens the panel and moves there, Up goes there while it is open.</summary>
+    [Theory]
+    [InlineData(UpgradeType.Motor, "Enter")]
+    [InlineData(UpgradeType.Gun, "Enter")]
+    [InlineData(UpgradeType.Battery, "Enter")]
+    [InlineData(UpgradeType.Wheels, "Enter")]
+    [InlineData(UpgradeType.Motor, "Up")]
+    [InlineData(UpgradeType.Battery, "Up")]
+    public void KeysReachTheBuyButtonFromEverySlotAndEscapeReturnsToTheSlot(UpgradeType type, string route)
+    {
+        using var menu = Hangar(openedLevels: 1, credits: 100_000);
+        var navigator = MenuHost.Find<FocusNavigator>("FocusNavigator");
+        var rover = Panel.FocusedRover!;
+        var slot = Button(type);
+        if (route == "Up") menu.Host.Click(slot.GameObject.Name); // the panel is open; the player comes back to the row by keys
+        navigator.Focus(slot);
+        menu.Host.Tap(route == "Up" ? Key.Up : Key.Enter);
+        Assert.True(UpgradePanel.GameObject.ActiveSelf);
+        Assert.Equal(type, UpgradePanel.UpgradeType);
+        Assert.Same(MenuHost.Find<UIBaseButton>("BuyButton"), navigator.Focused);
+
+        menu.Host.Tap(Key.Enter);
+        menu.Host.Tap(Key.Enter);
+        var levels = rover.GetUpgradeForType(type)!;
+        Assert.Equal(3, levels.Count(level => ProgressManager.Instance.IsUpgradePurchased(rover.Id, level.Id))); // the fitting and two bought
+
+        menu.Host.Tap(Key.Escape);
+        Assert.False(UpgradePanel.GameObject.ActiveSelf);
+        Assert.Same(slot, navigator.Focused);
+    }
+
+    [Fact]
+    public void AClickOnASlotLeavesTheFocusWhereTheMouseIs()
+    {
+        using var menu = Hangar(openedLevels: 1);
+        menu.Host.Click("Upgrade_Motor");
+        Assert.True(UpgradePanel.GameObject.ActiveSelf);
+        Assert.Same(Button(UpgradeType.Motor), MenuHost.Find<FocusNavigator>("FocusNavigator").Focused);
     }
 }

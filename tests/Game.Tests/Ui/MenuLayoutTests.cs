@@ -97,6 +97,42 @@ public class MenuLayoutTests
         foreach (var name in new[] { "TalkDialog", "TalkNextButton" }) AssertOnTheScreen((name, On(name)));
     }
 
+    /// <summary>Menu screens (and the panels a press opens on them) at 16:9, 4:3 at two sizes and a tall window.</summary>
+    public static TheoryData<string, string, int, int> MenuScreens()
+    {
+        var data = new TheoryData<string, string, int, int>();
+        var screens = new[] { (MainMenuScene.Name, ""), (MainMenuScene.Name, "SettingsButton"), (MainMenuScene.Name, "ControlsButton"),
+            (MainMenuScene.Name, "DisplayButton"), (HangarMenuScene.Name, ""), (HangarMenuScene.Name, "Upgrade_Motor"),
+            (StoryScreenScene.Name, ""), (EndGameCreditsScene.Name, "") };
+        foreach (var (scene, press) in screens)
+            foreach (var (width, height) in new[] { (1280, 720), (1024, 768), (800, 600), (500, 700) })
+                data.Add(scene, press, width, height);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MenuScreens))]
+    public void EveryButtonOfAMenuScreenIsAllOnTheScreen(string scene, string press, int width, int height)
+    {
+        using var menu = new MenuHost();
+        Settings.SetInt(StoryProgress.StoryWatchedKey, 1); // the story screen shows its skip button
+        Screen.SetSize(width, height);
+        menu.Open(scene);
+        // Pressed through the element itself: a cut-off button could not be clicked.
+        if (press is "ControlsButton" or "DisplayButton") MenuHost.Find<ISubmitHandler>("SettingsButton").OnSubmit();
+        if (press != "") MenuHost.Find<ISubmitHandler>(press).OnSubmit();
+        menu.Game.Test.RunSeconds(1);
+        var boxes = GameLoop.Current.Scenes.ActiveScene.RootObjects
+            .SelectMany(root => root.GetComponentsInChildren<ISubmitHandler>())
+            .OfType<Component>()
+            .Select(button => button.GetComponent<RectTransform>())
+            .Append(GameObject.Find("Stage")?.GetComponent<RectTransform>()) // the story's picture
+            .OfType<RectTransform>()
+            .ToList();
+        Assert.NotEmpty(boxes);
+        foreach (var box in boxes) AssertOnTheScreen((box.GameObject.Name, box.ScreenRect));
+    }
+
     [Theory]
     [MemberData(nameof(Screens))]
     public void TheRoverStageGivesWayToTheUpgradePanelAndTakesItsRoomBackWhenItCloses(int width, int height)
