@@ -22,6 +22,7 @@ public abstract class Collider2D : Component
     private bool _built;
     private Vector2 _spaceOrigin;
     private float _spaceAngle;
+    private bool _ownSpace;
 
     /// <summary>Orders the two colliders of a pair the same way every time.</summary>
     internal readonly int Id = Interlocked.Increment(ref _nextId);
@@ -92,7 +93,19 @@ public abstract class Collider2D : Component
 
     /// <summary>A point of the object's own space in the space of the body the shape sits on.</summary>
     internal Vector2 BodyPoint(Vector2 local) =>
-        Transform.Rotate(Transform.TransformPoint(local) - _spaceOrigin, -_spaceAngle);
+        _ownSpace ? local : Transform.Rotate(Transform.TransformPoint(local) - _spaceOrigin, -_spaceAngle);
+
+    /// <summary>
+    /// The shape sits on its own object's pose with no scale on the way up: its points are the body's points as
+    /// they stand, with no rounding from the trip through world space (so the same outline makes the same shape).
+    /// </summary>
+    private bool IsOwnSpace(Transform space)
+    {
+        if (space != Transform) return false;
+        for (var t = Transform; t != null; t = t.Parent)
+            if (t.LocalScale.X != 1 || t.LocalScale.Y != 1) return false;
+        return true;
+    }
 
     internal float BodyLength(float local)
     {
@@ -154,6 +167,7 @@ public abstract class Collider2D : Component
             holder = _attached.Native;
             _spaceOrigin = _attached.Transform.Position2;
             _spaceAngle = _attached.Transform.Rotation;
+            _ownSpace = IsOwnSpace(_attached.Transform);
         }
         else
         {
@@ -162,12 +176,12 @@ public abstract class Collider2D : Component
             holder = _ownBody;
             _spaceOrigin = Transform.Position2;
             _spaceAngle = Transform.Rotation;
+            _ownSpace = IsOwnSpace(Transform);
         }
-        _fixtures.Begin(holder);
+        FilterLayer = GameObject.Layer;
+        FilterVersion = world.MatrixVersion;
+        _fixtures.Begin(holder, new FixtureSetup(_isTrigger, FilterLayer, world.CollisionMask(FilterLayer), Friction, Bounciness));
         AddShapes(_fixtures);
-        _fixtures.SetSensor(_isTrigger);
-        ApplyMaterial();
-        ApplyFilter(world);
         _built = true;
         _attached?.ApplyMass();
         if (previous != _attached && previous is { IsAlive: true }) previous.ApplyMass();
@@ -186,6 +200,8 @@ public abstract class Collider2D : Component
         _fixtures?.SetFilter(FilterLayer, world.CollisionMask(FilterLayer));
     }
 
-    private void ApplyMaterial() =>
-        _fixtures?.SetMaterial(_material?.Friction ?? PhysicsMaterial2D.DefaultFriction, _material?.Bounciness ?? 0f);
+    private float Friction => _material?.Friction ?? PhysicsMaterial2D.DefaultFriction;
+    private float Bounciness => _material?.Bounciness ?? 0f;
+
+    private void ApplyMaterial() => _fixtures?.SetMaterial(Friction, Bounciness);
 }

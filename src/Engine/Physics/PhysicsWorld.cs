@@ -131,10 +131,15 @@ internal sealed class PhysicsWorld : IFixedStepSystem
     }
 
     /// <summary>Colliders on the body's object or below it may now belong to another body.</summary>
-    private void MarkCollidersOf(Rigidbody2D body)
+    private void MarkCollidersOf(Rigidbody2D body) => MarkCollidersBelow(body.Transform);
+
+    // Walked in place: every piece of a breaking prop comes through here, and a list per piece showed in the break.
+    private void MarkCollidersBelow(Transform transform)
     {
-        foreach (var collider in body.GameObject.GetComponentsInChildren<Collider2D>(includeInactive: true))
-            if (_colliderSet.Contains(collider)) MarkDirty(collider);
+        var components = transform.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D collider && _colliderSet.Contains(collider)) MarkDirty(collider);
+        for (var i = 0; i < transform.ChildCount; i++) MarkCollidersBelow(transform.GetChild(i));
     }
 
     /// <summary>

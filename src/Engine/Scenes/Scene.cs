@@ -4,6 +4,8 @@ namespace Regolith.Engine;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
+    // Every piece of a broken prop becomes a root: membership must not cost a walk over thousands of them.
+    private readonly HashSet<GameObject> _rootSet = new();
 
     internal Scene(string name) => Name = name;
 
@@ -13,10 +15,14 @@ public sealed class Scene
 
     internal void AddRoot(GameObject obj)
     {
-        if (!_roots.Contains(obj)) _roots.Add(obj);
+        if (_rootSet.Add(obj)) _roots.Add(obj);
     }
 
-    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+    /// <summary>Searched from the end: the roots that come and go (pieces, shots) are the newest.</summary>
+    internal void RemoveRoot(GameObject obj)
+    {
+        if (_rootSet.Remove(obj)) _roots.RemoveAt(_roots.LastIndexOf(obj));
+    }
 
     public override string ToString() => Name;
 }

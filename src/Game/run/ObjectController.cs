@@ -77,13 +77,11 @@ public sealed class ObjectController : Component
         var v = _rigidbody2D.Velocity;
         var spin = _rigidbody2D.AngularVelocity;
         _rigidbody2D.Simulated = false;
-        if (_inner != null)
-        {
-            // No angles authored: the pieces keep their container's rotation.
-            if (_randomRotation.Length > 0) _inner.Transform.LocalRotation = _randomRotation[GameRandom.Range(0, _randomRotation.Length)];
-            _inner.SetActive(true);
-        }
+        // No angles authored: the pieces keep their container's rotation.
+        if (_inner != null && _randomRotation.Length > 0) _inner.Transform.LocalRotation = _randomRotation[GameRandom.Range(0, _randomRotation.Length)];
+        // Each piece wakes where it lands, free of the container: its body is placed once, not again after a move.
         foreach (var item in _innerItems) item.SetParent(null);
+        _inner?.SetActive(true);
         foreach (var piece in _innerRigidbody2Ds)
         {
             piece.Velocity = Engine.Transform.Rotate(v, GameRandom.Range(-15, 15)) * GameRandom.Range(0.3f, 1.2f);

@@ -45,6 +45,38 @@ public class ColliderShapeTests
         Assert.Equal(plain.WorldCenterOfMass.Y, withRange.WorldCenterOfMass.Y, 3);
     }
 
+    [Fact]
+    public void CollidersOfOneOutlineKeepTheirOwnTriggerAndWeight()
+    {
+        // Pieces of one prop kind share their shapes: a trigger among them must leave the others solid and weighty.
+        using var t = new TestHost(frameDelta: 0.02);
+        Rigidbody2D? ghost = null, solid = null;
+        t.Load("S", _ =>
+        {
+            var ground = new GameObject("Ground");
+            ground.AddComponent<EdgeCollider2D>().Points = [new Vector2(-50, 0), new Vector2(50, 0)];
+            ghost = Shard("Ghost", new Vector2(-10, 2), trigger: true);
+            solid = Shard("Solid", new Vector2(10, 2), trigger: false);
+        });
+        t.RunSeconds(2);
+        Assert.True(ghost!.Position.Y < -5, $"the trigger fell through, at {ghost.Position.Y}");
+        Assert.InRange(solid!.Position.Y, -0.1f, 1f);
+        solid.AddTorque(0.5f, ForceMode2D.Impulse);
+        Assert.True(solid.AngularVelocity > 1, $"spin {solid.AngularVelocity}"); // a weightless shape has no inertia to turn
+    }
+
+    private static Rigidbody2D Shard(string name, Vector2 at, bool trigger)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.Position = new Vector3(at, 0);
+        var body = obj.AddComponent<Rigidbody2D>();
+        var collider = obj.AddComponent<PolygonCollider2D>();
+        collider.Points = [new(0, 0), new(0.6f, -0.4f), new(0.7f, 0.3f), new(0.1f, 0.6f)];
+        collider.IsTrigger = trigger;
+        body.Mass = 2;
+        return body;
+    }
+
     private static Rigidbody2D Box(string name, Vector2 at, bool range)
     {
         var obj = new GameObject(name);

@@ -4,6 +4,7 @@ using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
 using nkast.Aether.Physics2D.Common.PolygonManipulation;
 using nkast.Aether.Physics2D.Dynamics;
+using System.Runtime.CompilerServices;
 using Vector2 = System.Numerics.Vector2;
 using AetherSettings = nkast.Aether.Physics2D.Settings;
 
@@ -15,15 +16,18 @@ internal sealed class AetherFixtures
     private readonly List<Fixture> _fixtures = new(1);
     private readonly Collider2D _owner;
     private Body? _body;
+    private FixtureSetup _setup;
 
     public AetherFixtures(Collider2D owner) => _owner = owner;
 
     public bool IsEmpty => _fixtures.Count == 0;
 
-    public void Begin(AetherBody body)
+    /// <summary>Fixtures added from now on join the body with these settings already made.</summary>
+    public void Begin(AetherBody body, FixtureSetup setup)
     {
         Clear();
         _body = body.Body;
+        _setup = setup;
     }
 
     public void AddCircle(Vector2 center, float radius) =>
@@ -32,18 +36,21 @@ internal sealed class AetherFixtures
     /// <summary>A closed outline; concave or long outlines are split into convex pieces.</summary>
     public void AddPolygon(ReadOnlySpan<Vector2> points)
     {
+        foreach (var shape in AetherPolygonShapes.For(points, ConvexShapes)) Add(shape);
+    }
+
+    private static Shape[] ConvexShapes(Vector2[] points)
+    {
         // Points in a line are dropped first: the convexity test and Bayazit's decomposition both trip on them
         // (Bayazit recursing until the stack runs out).
         var vertices = SimplifyTools.CollinearSimplify(ToVertices(points), 1e-4f);
-        if (vertices.Count < 3 || vertices.GetArea() < AetherSettings.Epsilon) return;
+        if (vertices.Count < 3 || vertices.GetArea() < AetherSettings.Epsilon) return [];
         vertices.ForceCounterClockWise();
-        if (vertices.Count <= AetherSettings.MaxPolygonVertices && vertices.IsConvex())
-        {
-            Add(new PolygonShape(vertices, 1f));
-            return;
-        }
-        foreach (var piece in Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Earclip, true, 0.001f, false))
-            if (piece.Count >= 3 && piece.GetArea() > AetherSettings.Epsilon) Add(new PolygonShape(piece, 1f));
+        if (vertices.Count <= AetherSettings.MaxPolygonVertices && vertices.IsConvex()) return [new PolygonShape(vertices, 1f)];
+        return Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Earclip, true, 0.001f, false)
+            .Where(piece => piece.Count >= 3 && piece.GetArea() > AetherSettings.Epsilon)
+            .Select(Shape (piece) => new PolygonShape(piece, 1f))
+            .ToArray();
     }
 
     /// <summary>An open line of segments (terrain), one-sided contacts free of ghost bumps at the joins.</summary>
@@ -60,12 +67,30 @@ internal sealed class AetherFixtures
         return vertices;
     }
 
+    /// <summary>The library gives the fixture its own copy of the shape.</summary>
     private void Add(Shape shape)
     {
-        var fixture = new Fixture(shape) { Tag = _owner };
+        var fixture = new Fixture(shape)
+        {
+            Tag = _owner,
+            IsSensor = _setup.Sensor,
+            Friction = _setup.Friction,
+            Restitution = _setup.Restitution,
+        };
+        fixture.Shape.Density = _setup.Sensor ? 0f : 1f;
+        // The library's filter setters re-file the proxies of a fixture on a body for new pairs; set before it
+        // joins, its proxies are filed once, already filtered (breaking many props at once paid for this twice).
+        Categories(fixture) = (Category)(1 << _setup.Layer);
+        CollidesWith(fixture) = (Category)_setup.CollidesWith;
         _body!.Add(fixture);
         _fixtures.Add(fixture);
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_collisionCategories")]
+    private static extern ref Category Categories(Fixture fixture);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_collidesWith")]
+    private static extern ref Category CollidesWith(Fixture fixture);
 
     /// <summary>Triggers weigh nothing: a wide range trigger must not turn its body into a flywheel.</summary>
     public void SetSensor(bool sensor)
@@ -135,3 +160,6 @@ internal sealed class AetherFixtures
         _body = null;
     }
 }
+
+/// <summary>What every fixture of a collider is made with: trigger or not, its layer's filter and its surface.</summary>
+internal readonly record struct FixtureSetup(bool Sensor, int Layer, uint CollidesWith, float Friction, float Restitution);
