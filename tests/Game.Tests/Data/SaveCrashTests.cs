@@ -23,6 +23,7 @@ public class SaveCrashTests
         using var folder = new TempFolder();
         var save = folder.File("sg.dat");
         long last = 0;
+        var torn = 0;
         for (var kill = 0; kill < KillsPerLane; kill++)
         {
             using var child = ChildProcess.Start(ChildProcess.SaveLoop, folder.Path);
@@ -30,6 +31,8 @@ public class SaveCrashTests
             Thread.Sleep(random.Next(0, 25));
             child.Kill(); // SIGKILL: no handler, no flush, no quit callbacks
             child.WaitForExit();
+            // Counted now: the next start clears temporary files that dead sessions left.
+            if (Directory.GetFiles(folder.Path, ".sg.dat.*.tmp").Length > 0) torn++;
 
             var progress = ProgressJson.Read(File.ReadAllText(save));
             Assert.NotNull(progress);
@@ -38,6 +41,6 @@ public class SaveCrashTests
             last = balance;
         }
         Assert.True(last > 0);
-        return Directory.GetFiles(folder.Path, ".sg.dat.*.tmp").Length;
+        return torn;
     }
 }
