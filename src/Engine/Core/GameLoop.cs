@@ -38,6 +38,9 @@ public sealed class GameLoop
         Localization = services.Localization;
         UrlOpener = services.UrlOpener;
         Scenes = new SceneManager(Lifecycle);
+        // Big pictures only the scene left behind used wait on disk, not in memory.
+        Scenes.SceneUnloaded += _ => Sprites.SceneLeft();
+        Scenes.SceneLoaded += (_, mode) => { if (mode == LoadSceneMode.Single) Sprites.LetGoOfUnasked(); };
         EventSystem = new UI.EventSystem(Rendering);
         AddRenderPass(new WorldPass(Rendering));
         AddRenderPass(new UI.UiPass(Rendering));

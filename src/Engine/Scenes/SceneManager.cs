@@ -23,6 +23,8 @@ public sealed class SceneManager
 
     /// <summary>Raised after a scene has been built and activated, with the scene and its load mode.</summary>
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
+    /// <summary>Raised when a scene has been unloaded, before the one replacing it is built.</summary>
+    public event Action<Scene>? SceneUnloaded;
 
     public Scene ActiveScene => _active;
     public Scene Survivors { get; }
@@ -124,6 +126,8 @@ public sealed class SceneManager
     {
         foreach (var root in scene.RootObjects.ToArray()) _lifecycle.DestroyNow(root);
         scene.IsLoaded = false;
+        try { SceneUnloaded?.Invoke(scene); }
+        catch (Exception e) { Log.Exception(e, "Scene-unloaded listener"); }
     }
 
     /// <summary>Destroys everything, survivors included (host shutdown).</summary>

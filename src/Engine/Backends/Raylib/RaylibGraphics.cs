@@ -10,11 +10,14 @@ internal sealed class RaylibGraphics : IGraphicsBackend
     private const int ChunkVertices = 4096;
     private readonly Dictionary<int, Uploaded> _textures = new();
     private readonly RaylibVertexStream _stream = new();
+    private readonly List<int> _stale = new();
     private bool _streamTried;
+    private int _letGoSeen;
     private Rect? _clip;
 
     private struct Uploaded
     {
+        public Texture Texture;
         public Texture2D Gpu;
         public int Version;
         public FilterMode Filter;
@@ -28,6 +31,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend
 
     public void Draw(DrawList list, Color clear)
     {
+        if (Texture.LetGoCount != _letGoSeen) DropStale();
         RL.BeginDrawing();
         RL.ClearBackground(ToRaylib(clear));
         Rlgl.DisableBackfaceCulling();
@@ -114,8 +118,22 @@ internal sealed class RaylibGraphics : IGraphicsBackend
         }
         if (up.Gpu.Id != 0) RL.UnloadTexture(up.Gpu);
         var gpu = Upload(texture);
-        _textures[texture.Id] = new Uploaded { Gpu = gpu, Version = texture.Version, Filter = texture.Filter };
+        _textures[texture.Id] = new Uploaded { Texture = texture, Gpu = gpu, Version = texture.Version, Filter = texture.Filter };
         return gpu.Id;
+    }
+
+    /// <summary>Frees the GPU copies of textures let go of (or changed) since they were uploaded.</summary>
+    private void DropStale()
+    {
+        _letGoSeen = Texture.LetGoCount;
+        foreach (var (id, up) in _textures)
+            if (up.Version != up.Texture.Version) _stale.Add(id);
+        foreach (var id in _stale)
+        {
+            RL.UnloadTexture(_textures[id].Gpu);
+            _textures.Remove(id);
+        }
+        _stale.Clear();
     }
 
     private static unsafe Texture2D Upload(Texture texture)

@@ -5,7 +5,8 @@ namespace Regolith.Engine;
 /// <summary>
 /// Packs small pictures into shared texture pages so that sprites drawn together need few draw calls. Each
 /// picture gets a padding whose pixels repeat its edge, so bilinear sampling does not pick up a neighbour.
-/// Pictures larger than a quarter page get a texture of their own.
+/// Pictures larger than a quarter page get a texture of their own; given a way to make the picture again
+/// (<c>repaint</c>), such a texture can be let go of and restored.
 /// </summary>
 public sealed class SpriteAtlas(string name, int pageSize = 1024, FilterMode filter = FilterMode.Bilinear)
 {
@@ -14,12 +15,19 @@ public sealed class SpriteAtlas(string name, int pageSize = 1024, FilterMode fil
 
     public string Name { get; } = name;
 
-    public Sprite Add(Pixmap picture, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string spriteName = "")
+    public Sprite Add(Pixmap picture, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string spriteName = "",
+        Func<Pixmap>? repaint = null)
     {
         picture.BleedEdges();
         if (picture.Width > pageSize / 2 || picture.Height > pageSize / 2)
         {
-            var own = new Texture(picture, filter, $"{Name}/{spriteName}");
+            var restore = repaint == null ? null : (Func<Pixmap>)(() =>
+            {
+                var again = repaint();
+                again.BleedEdges();
+                return again;
+            });
+            var own = new Texture(picture, filter, $"{Name}/{spriteName}", restore);
             return new Sprite(own, new Rect(0, 0, picture.Width, picture.Height), pivot, pixelsPerUnit, border, spriteName);
         }
         var (texture, x, y) = Place(picture.Width, picture.Height);

@@ -7,15 +7,18 @@ namespace Regolith.Engine;
 /// Sprites the game paints in code, made once per key and kept for the whole run (in the shared atlas).
 /// Pictures can be painted ahead on worker threads (<see cref="PaintAhead"/>); they are packed into the atlas
 /// only when asked for, in the order asked, so the atlas comes out the same either way.
+/// Big pictures (textures of their own) that a new scene does not ask for are let go of once it is built
+/// (<see cref="LetGoOfUnasked"/>) and read back from the disk cache, or painted again, when next drawn.
 /// </summary>
 public static class Sprites
 {
-    private static readonly ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Asked> Cache = new(StringComparer.Ordinal);
     // Pictures painted (or being painted) but not yet packed: a worker and the main thread never paint one twice.
     private static readonly ConcurrentDictionary<string, Lazy<Pixmap>> Painted = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
     private static PictureCache? _disk;
     [ThreadStatic] private static bool _paintingAhead;
+    private static int _scene;
     private static readonly Texture Placeholder = new(new Pixmap(1, 1), name: "painted ahead");
 
     /// <summary>The atlas that <see cref="Get"/> packs into.</summary>
@@ -68,7 +71,11 @@ public static class Sprites
     public static Sprite Get(string key, int width, int height, Action<VectorCanvas> paint, Vector2? pivot = null,
         float pixelsPerUnit = 100f, Vector4 border = default)
     {
-        if (Cache.TryGetValue(key, out var cached)) return cached;
+        if (Cache.TryGetValue(key, out var asked))
+        {
+            asked.Scene = _scene;
+            return asked.Sprite;
+        }
         if (_paintingAhead)
         {
             Ahead(key, width, height, paint);
@@ -78,14 +85,33 @@ public static class Sprites
         picture ??= Paint(key, width, height, paint, writeNow: false);
         lock (Gate)
         {
-            if (!Cache.TryGetValue(key, out cached))
+            if (!Cache.TryGetValue(key, out asked))
             {
-                cached = Shared.Add(picture, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key);
-                Cache[key] = cached;
+                var sprite = Shared.Add(picture, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key,
+                    () => Paint(key, width, height, paint, writeNow: false));
+                Cache[key] = asked = new Asked(sprite);
             }
+            asked.Scene = _scene;
             Painted.TryRemove(key, out _);
-            return cached;
+            return asked.Sprite;
         }
+    }
+
+    /// <summary>A scene is being left: what the next one asks for from now on is what it uses.</summary>
+    public static void SceneLeft() => Interlocked.Increment(ref _scene);
+
+    /// <summary>Lets go of the big pictures not asked for since the last scene was left (see <see cref="Texture.LetGo"/>).</summary>
+    public static void LetGoOfUnasked()
+    {
+        foreach (var asked in Cache.Values)
+            if (asked.Scene != _scene) asked.Sprite.Texture.LetGo();
+    }
+
+    private sealed class Asked(Sprite sprite)
+    {
+        public Sprite Sprite { get; } = sprite;
+        /// <summary>The scene count when it was last asked for.</summary>
+        public int Scene;
     }
 
     private static void Ahead(string key, int width, int height, Action<VectorCanvas> paint)
