@@ -1,9 +1,9 @@
 namespace Regolith.Engine;
 
 /// <summary>
-/// Pixels that can be drawn. The backend uploads them on first use and again after <see cref="Apply"/>;
-/// headless nothing is uploaded. A window lets go of the pixels once they are on the GPU unless the texture
-/// <see cref="Grows"/>: a process opens one window, and the copy would only double the memory.
+/// Pixels that can be drawn. The backend uploads them on first use; headless nothing is uploaded. A window lets
+/// go of the pixels once they are on the GPU (a process opens one window, and the copy would only double the
+/// memory); pictures painted into the texture later (<see cref="Paint"/>) then wait as patches for the backend.
 /// A texture that can make its pixels again (<c>restore</c>) can be let go of whole (<see cref="LetGo"/>),
 /// pixels and GPU copy, and comes back when it is next used.
 /// </summary>
@@ -13,8 +13,10 @@ public sealed class Texture
     private static int _letGoCount;
 
     private readonly Func<Pixmap>? _restore;
+    private readonly List<Patch> _patches = new();
     private Pixmap? _pixels;
     private bool _held = true;
+    private volatile int _waiting;
 
     public Texture(Pixmap pixels, FilterMode filter = FilterMode.Bilinear, string name = "", Func<Pixmap>? restore = null)
     {
@@ -33,16 +35,17 @@ public sealed class Texture
     {
         get
         {
-            _held = true;
-            if (_pixels is { } pixels) return pixels;
-            if (_restore == null) throw new InvalidOperationException($"{this}: its pixels were let go after the upload");
-            return _pixels = _restore();
+            lock (_patches)
+            {
+                _held = true;
+                if (_pixels is { } pixels) return pixels;
+                if (_restore == null) throw new InvalidOperationException($"{this}: its pixels were let go after the upload");
+                return _pixels = _restore();
+            }
         }
     }
     public int Width { get; }
     public int Height { get; }
-    /// <summary>More pictures are packed into it later (an atlas page): its pixels stay for the next upload.</summary>
-    public bool Grows { get; init; }
     public FilterMode Filter { get; set; }
     /// <summary>Smaller copies for sampling far below the natural size (text).</summary>
     public bool Mipmaps { get; init; }
@@ -61,15 +64,48 @@ public sealed class Texture
     }
 
     internal const int WhiteBlock = 4;
-    /// <summary>Rises when the pixels changed and must be uploaded again.</summary>
+    /// <summary>Rises when the pixels changed as a whole and must be uploaded again.</summary>
     public int Version { get; private set; }
 
-    public void Apply() => Version++;
-
-    /// <summary>Lets go of the pixels once the backend has its own copy; a texture that grows keeps them.</summary>
-    internal void ReleasePixels()
+    /// <summary>
+    /// Copies <paramref name="picture"/> in with its top-left corner at (x, y): into the pixels while the texture
+    /// has them, else as a patch for the backend to upload on its own.
+    /// </summary>
+    public void Paint(Pixmap picture, int x, int y)
     {
-        if (!Grows) _pixels = null;
+        lock (_patches)
+        {
+            if (_pixels is { } pixels)
+            {
+                pixels.Blit(picture, x, y);
+                Version++;
+            }
+            else
+            {
+                _patches.Add(new Patch(picture, x, y));
+                _waiting = _patches.Count;
+            }
+        }
+    }
+
+    /// <summary>Hands the patches waiting for upload to <paramref name="upload"/>, oldest first.</summary>
+    internal void UploadPatches(Action<Patch> upload)
+    {
+        lock (_patches)
+        {
+            foreach (var patch in _patches) upload(patch);
+            _patches.Clear();
+            _waiting = 0;
+        }
+    }
+
+    internal bool HasPatches => _waiting > 0;
+
+    /// <summary>Lets go of the pixels once the backend has its own copy of <paramref name="uploaded"/>; a newer version keeps them.</summary>
+    internal void ReleasePixels(int uploaded)
+    {
+        lock (_patches)
+            if (Version == uploaded) _pixels = null;
     }
 
     /// <summary>
@@ -78,15 +114,20 @@ public sealed class Texture
     /// </summary>
     public void LetGo()
     {
-        if (_restore == null || !_held) return;
-        _held = false;
-        _pixels = null;
-        Version++;
+        lock (_patches)
+        {
+            if (_restore == null || !_held) return;
+            _held = false;
+            _pixels = null;
+            Version++;
+        }
         Interlocked.Increment(ref _letGoCount);
     }
 
     /// <summary>Rises whenever a texture is let go of: a backend then drops the copies it holds of older versions.</summary>
     internal static int LetGoCount => Volatile.Read(ref _letGoCount);
+
+    internal readonly record struct Patch(Pixmap Picture, int X, int Y);
 
     public override string ToString() => $"Texture {Name} {Width}x{Height}";
 }

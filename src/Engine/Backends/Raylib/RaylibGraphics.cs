@@ -108,6 +108,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend
     {
         if (_textures.TryGetValue(texture.Id, out var up) && up.Version == texture.Version)
         {
+            if (texture.HasPatches) texture.UploadPatches(patch => UploadPatch(up.Gpu, patch));
             if (up.Filter != texture.Filter)
             {
                 RL.SetTextureFilter(up.Gpu, ToFilter(texture));
@@ -133,12 +134,14 @@ internal sealed class RaylibGraphics : IGraphicsBackend
             RL.UnloadTexture(_textures[id].Gpu);
             _textures.Remove(id);
         }
+        if (_stale.Count > 0) NativeHeap.Trim();
         _stale.Clear();
     }
 
     private static unsafe Texture2D Upload(Texture texture)
     {
         Texture2D gpu;
+        var version = texture.Version;
         fixed (Color32* data = texture.Pixels.Pixels)
         {
             var image = new Image
@@ -151,8 +154,14 @@ internal sealed class RaylibGraphics : IGraphicsBackend
         if (texture.Mipmaps) RL.GenTextureMipmaps(ref gpu);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         RL.SetTextureFilter(gpu, ToFilter(texture));
-        texture.ReleasePixels();
+        texture.ReleasePixels(version);
         return gpu;
+    }
+
+    private static void UploadPatch(Texture2D gpu, Texture.Patch patch)
+    {
+        var rect = new Rectangle(patch.X, patch.Y, patch.Picture.Width, patch.Picture.Height);
+        RL.UpdateTextureRec(gpu, rect, patch.Picture.Pixels);
     }
 
     private static TextureFilter ToFilter(Texture t) =>

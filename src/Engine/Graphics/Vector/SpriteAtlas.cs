@@ -31,10 +31,7 @@ public sealed class SpriteAtlas(string name, int pageSize = 1024, FilterMode fil
             return new Sprite(own, new Rect(0, 0, picture.Width, picture.Height), pivot, pixelsPerUnit, border, spriteName);
         }
         var (texture, x, y) = Place(picture.Width, picture.Height);
-        var page = texture.Pixels;
-        page.Blit(picture, x, y);
-        Extrude(page, x, y, picture.Width, picture.Height);
-        texture.Apply();
+        texture.Paint(Padded(picture), x - Padding, y - Padding);
         return new Sprite(texture, new Rect(x, y, picture.Width, picture.Height), pivot, pixelsPerUnit, border, spriteName);
     }
 
@@ -46,19 +43,22 @@ public sealed class SpriteAtlas(string name, int pageSize = 1024, FilterMode fil
         var fresh = new ShelfPacker(pageSize, pageSize, 0);
         var block = fresh.Place(Texture.WhiteBlock + 2 * Padding, Texture.WhiteBlock + 2 * Padding)!.Value;
         var white = Texture.PaintWhiteBlock(pixels, block.X + Padding, block.Y + Padding);
-        var page = new Texture(pixels, filter, $"{Name} page {_pages.Count}") { WhiteUv = white, Grows = true };
+        var page = new Texture(pixels, filter, $"{Name} page {_pages.Count}") { WhiteUv = white };
         _pages.Add((page, fresh));
         var first = fresh.Place(w + 2 * Padding, h + 2 * Padding)!.Value;
         return (page, first.X + Padding, first.Y + Padding);
     }
 
-    private static void Extrude(Pixmap page, int x, int y, int w, int h)
+    /// <summary>The picture with a border that repeats its edge pixels.</summary>
+    private static Pixmap Padded(Pixmap picture)
     {
-        for (var j = y - Padding; j < y + h + Padding; j++)
-            for (var i = x - Padding; i < x + w + Padding; i++)
-            {
-                if (i >= x && i < x + w && j >= y && j < y + h) continue;
-                page[i, j] = page[Math.Clamp(i, x, x + w - 1), Math.Clamp(j, y, y + h - 1)];
-            }
+        int w = picture.Width, h = picture.Height;
+        var padded = new Pixmap(w + 2 * Padding, h + 2 * Padding);
+        for (var j = 0; j < padded.Height; j++)
+        {
+            var row = Math.Clamp(j - Padding, 0, h - 1) * w;
+            for (var i = 0; i < padded.Width; i++) padded.Pixels[j * padded.Width + i] = picture.Pixels[row + Math.Clamp(i - Padding, 0, w - 1)];
+        }
+        return padded;
     }
 }
