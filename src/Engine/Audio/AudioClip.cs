@@ -6,16 +6,19 @@ namespace Regolith.Engine;
 /// quantized once here) or from WAV bytes; backends turn it into whatever their device plays.
 /// A clip can also be made on demand, for sounds slow to make: it is usable at once as a reference, is made on
 /// another thread from <see cref="StartLoading"/> on and plays once <see cref="IsLoaded"/>; reading its sound
-/// before then waits for it, or makes it right there when it was never started.
+/// before then waits for it, or makes it right there when it was never started. Such a clip can let go of its
+/// sound (<see cref="Unload"/>) and is made again, the same, when next used.
 /// </summary>
 public sealed class AudioClip
 {
     private const float FullScale = 32767f;
+    private static int _unloadCount;
 
     private short[] _samples = [];
     private int _sampleRate;
     private int _channels;
     private Func<AudioClip>? _make;
+    private readonly Func<AudioClip>? _remake;
     private Task<AudioClip>? _loading;
 
     /// <param name="samples">Clipped to -1..1; NaN is silence.</param>
@@ -37,7 +40,7 @@ public sealed class AudioClip
     public AudioClip(string name, Func<AudioClip> make)
     {
         Name = name;
-        _make = make;
+        _make = _remake = make;
     }
 
     public string Name { get; }
@@ -49,6 +52,22 @@ public sealed class AudioClip
     public int FrameCount => Samples.Length / Channels;
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => FrameCount / (float)SampleRate;
+
+    /// <summary>Rises each time the clip lets go of its sound: a backend's copy of an older one is stale.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Rises whenever any clip lets go of its sound.</summary>
+    public static int UnloadCount => Volatile.Read(ref _unloadCount);
+
+    /// <summary>Lets go of the sound of a clip made on demand once it is made; nothing for any other clip. Main thread only.</summary>
+    public void Unload()
+    {
+        if (_remake == null || _make != null) return;
+        _samples = [];
+        _make = _remake;
+        Generation++;
+        Interlocked.Increment(ref _unloadCount);
+    }
 
     /// <summary>Starts making a clip made on demand on another thread; nothing for any other clip.</summary>
     public void StartLoading()

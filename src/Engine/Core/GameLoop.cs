@@ -40,7 +40,12 @@ public sealed class GameLoop
         Scenes = new SceneManager(Lifecycle);
         // Big pictures only the scene left behind used wait on disk, not in memory.
         Scenes.SceneUnloaded += _ => Sprites.SceneLeft();
-        Scenes.SceneLoaded += (_, mode) => { if (mode == LoadSceneMode.Single) Sprites.LetGoOfUnasked(); };
+        Scenes.SceneLoaded += (_, mode) =>
+        {
+            if (mode != LoadSceneMode.Single) return;
+            Sprites.LetGoOfUnasked();
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+        };
         EventSystem = new UI.EventSystem(Rendering);
         AddRenderPass(new WorldPass(Rendering));
         AddRenderPass(new UI.UiPass(Rendering));

@@ -171,8 +171,12 @@ public sealed class SoundManager : Component
                 yield return null;
             }
         }
+        var previous = source.Clip;
         source.Clip = music;
-        // A song still being made in the background starts once it is ready.
+        // Only one song plays at a time: the one faded out waits in the sound cache.
+        if (previous != music) previous?.Unload();
+        // A song still being made (or read back) in the background starts once it is ready.
+        music.StartLoading();
         while (!music.IsLoaded) yield return null;
         source.Play();
         while (source.Volume < MusicVolume)

@@ -45,4 +45,29 @@ public class AudioClipTests
         Assert.True(clip.IsLoaded);
         Assert.Equal(2, clip.FrameCount);
     }
+
+    [Fact]
+    public void AClipMadeOnDemandLetsGoOfItsSoundAndIsMadeAgainTheSameWhenNextUsed()
+    {
+        var makes = 0;
+        var song = new AudioClip("song", () => { makes++; return Made(); });
+        song.Unload(); // never made: nothing to let go of
+        Assert.Equal(0, song.Generation);
+        var samples = song.Samples.ToArray();
+        var unloads = AudioClip.UnloadCount;
+
+        song.Unload();
+        Assert.False(song.IsLoaded);
+        Assert.Equal(1, song.Generation);
+        Assert.True(AudioClip.UnloadCount > unloads);
+        song.StartLoading();
+        song.WaitUntilLoaded();
+        Assert.Equal(samples, song.Samples.ToArray());
+        Assert.Equal(2, makes);
+
+        var plain = Made();
+        plain.Unload();
+        Assert.True(plain.IsLoaded);
+        Assert.Equal(4, plain.Samples.Length);
+    }
 }

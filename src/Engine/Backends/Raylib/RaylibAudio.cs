@@ -17,6 +17,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
 
     private readonly Dictionary<AudioClip, ClipData> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> _voices = new();
+    private readonly List<AudioClip> _stale = new();
+    private int _unloadsSeen;
 
     private RaylibAudio() { }
 
@@ -31,7 +33,11 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
 
     public IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        if (!_clips.TryGetValue(clip, out var data)) _clips[clip] = data = new ClipData(clip);
+        if (!_clips.TryGetValue(clip, out var data) || data.Generation != clip.Generation)
+        {
+            data?.Retire();
+            _clips[clip] = data = new ClipData(clip);
+        }
         Voice voice = loop || clip.Length > StreamLongerThan ? new StreamVoice(data, loop) : new SoundVoice(data);
         voice.Volume = volume;
         voice.Pitch = pitch;
@@ -42,6 +48,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
 
     public void Update()
     {
+        if (AudioClip.UnloadCount != _unloadsSeen) RetireUnloaded();
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var voice = _voices[i];
@@ -61,14 +68,34 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         RL.CloseAudioDevice();
     }
 
-    /// <summary>A clip's WAV bytes in native memory (streams read them in place) and its sound, loaded on first use.</summary>
+    /// <summary>The copies of clips that let go of their sound go once no voice plays them.</summary>
+    private void RetireUnloaded()
+    {
+        _unloadsSeen = AudioClip.UnloadCount;
+        foreach (var (clip, data) in _clips)
+            if (data.Generation != clip.Generation) _stale.Add(clip);
+        foreach (var clip in _stale)
+        {
+            _clips.Remove(clip, out var data);
+            data!.Retire();
+        }
+        _stale.Clear();
+    }
+
+    /// <summary>
+    /// A clip's WAV bytes in native memory (streams read them in place) and its sound, loaded on first use; freed
+    /// once retired and no voice plays them any more.
+    /// </summary>
     private sealed class ClipData
     {
         private Sound? _sound;
+        private int _voices;
+        private bool _retired;
 
         // Written straight from the clip's 16-bit samples: no managed copy of a whole song on the way.
         public ClipData(AudioClip clip)
         {
+            Generation = clip.Generation;
             Size = WavCodec.EncodedSize(clip);
             Wav = (byte*)NativeMemory.Alloc((nuint)Size);
             WavCodec.Encode(clip, new Span<byte>(Wav, Size));
@@ -76,6 +103,20 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
 
         public byte* Wav { get; private set; }
         public int Size { get; }
+        public int Generation { get; }
+
+        public void Join() => _voices++;
+
+        public void Leave()
+        {
+            if (--_voices == 0 && _retired) Release();
+        }
+
+        public void Retire()
+        {
+            _retired = true;
+            if (_voices == 0) Release();
+        }
 
         public Sound Sound
         {
@@ -94,6 +135,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
 
         public void Release()
         {
+            if (Wav == null) return;
             if (_sound is { } sound) RL.UnloadSound(sound);
             _sound = null;
             NativeMemory.Free(Wav);
@@ -103,7 +145,16 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
 
     private abstract class Voice : IAudioVoice
     {
+        private readonly ClipData _data;
         protected bool Stopped;
+        protected bool Released;
+
+        protected Voice(ClipData data)
+        {
+            _data = data;
+            data.Join();
+        }
+
         public abstract bool IsPlaying { get; }
         public abstract float Volume { set; }
         public abstract float Pitch { set; }
@@ -118,17 +169,25 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         }
 
         protected abstract void Halt();
+
         /// <summary>Frees the device side; called by the backend once the voice has ended.</summary>
-        public abstract void Release();
+        public void Release()
+        {
+            if (Released) return;
+            Released = true;
+            Free();
+            _data.Leave();
+        }
+
+        protected abstract void Free();
     }
 
-    private sealed class SoundVoice(ClipData data) : Voice
+    private sealed class SoundVoice(ClipData data) : Voice(data)
     {
         private readonly Sound _alias = RL.LoadSoundAlias(data.Sound);
         private bool _loop;
-        private bool _released;
 
-        public override bool IsPlaying => !Stopped && !_released && (_loop || RL.IsSoundPlaying(_alias));
+        public override bool IsPlaying => !Stopped && !Released && (_loop || RL.IsSoundPlaying(_alias));
         public override float Volume { set => RL.SetSoundVolume(_alias, value); }
         public override float Pitch { set => RL.SetSoundPitch(_alias, Math.Max(MinPitch, value)); }
         public override bool Loop { set => _loop = value; }
@@ -141,10 +200,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
             if (_loop && !Stopped && !RL.IsSoundPlaying(_alias)) RL.PlaySound(_alias);
         }
 
-        public override void Release()
+        protected override void Free()
         {
-            if (_released) return;
-            _released = true;
             RL.StopSound(_alias);
             RL.UnloadSoundAlias(_alias);
         }
@@ -153,15 +210,14 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     private sealed class StreamVoice : Voice
     {
         private Music _music;
-        private bool _released;
 
-        public StreamVoice(ClipData data, bool loop)
+        public StreamVoice(ClipData data, bool loop) : base(data)
         {
             fixed (byte* ext = ".wav\0"u8) _music = RL.LoadMusicStreamFromMemory((sbyte*)ext, data.Wav, data.Size);
             _music.Looping = loop;
         }
 
-        public override bool IsPlaying => !Stopped && !_released && RL.IsMusicStreamPlaying(_music);
+        public override bool IsPlaying => !Stopped && !Released && RL.IsMusicStreamPlaying(_music);
         public override float Volume { set => RL.SetMusicVolume(_music, value); }
         public override float Pitch { set => RL.SetMusicPitch(_music, Math.Max(MinPitch, value)); }
         public override bool Loop { set => _music.Looping = value; }
@@ -172,10 +228,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
             if (!Stopped) RL.UpdateMusicStream(_music);
         }
 
-        public override void Release()
+        protected override void Free()
         {
-            if (_released) return;
-            _released = true;
             RL.StopMusicStream(_music);
             RL.UnloadMusicStream(_music);
         }
