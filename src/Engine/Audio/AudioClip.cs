@@ -70,9 +70,16 @@ public sealed class AudioClip
     }
 
     /// <summary>Starts making a clip made on demand on another thread; nothing for any other clip.</summary>
-    public void StartLoading()
+    public void StartLoading() => StartLoading(after: null);
+
+    /// <summary>
+    /// Starts making a clip made on demand once <paramref name="after"/> is done (one after another, a first
+    /// start never holds several songs' mixes at once); gives what the next one can wait for.
+    /// </summary>
+    public Task? StartLoading(Task? after)
     {
-        if (_make != null) _loading ??= Task.Run(_make);
+        if (_make is not { } make) return after;
+        return _loading ??= after == null ? Task.Run(make) : after.ContinueWith(_ => make(), TaskScheduler.Default);
     }
 
     /// <summary>Blocks until the sound is there.</summary>

@@ -36,7 +36,8 @@ public static class SoundManagerTemplate
         void Start()
         {
             loop.FrameDrawn -= Start;
-            foreach (var song in songs) song.StartLoading();
+            Task? previous = null;
+            foreach (var song in songs) previous = song.StartLoading(previous);
         }
         loop.FrameDrawn += Start;
     }
