@@ -38,14 +38,8 @@ public sealed class GameLoop
         Localization = services.Localization;
         UrlOpener = services.UrlOpener;
         Scenes = new SceneManager(Lifecycle);
-        // Big pictures only the scene left behind used wait on disk, not in memory.
         Scenes.SceneUnloaded += _ => Sprites.SceneLeft();
-        Scenes.SceneLoaded += (_, mode) =>
-        {
-            if (mode != LoadSceneMode.Single) return;
-            Sprites.LetGoOfUnasked();
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
-        };
+        Scenes.SceneLoaded += (_, mode) => { if (mode == LoadSceneMode.Single) LeftBehind.GiveBack(); };
         EventSystem = new UI.EventSystem(Rendering);
         AddRenderPass(new WorldPass(Rendering));
         AddRenderPass(new UI.UiPass(Rendering));
