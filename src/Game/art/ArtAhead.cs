@@ -6,7 +6,7 @@ using Regolith.Game.Templates;
 namespace Regolith.Game.Art;
 
 /// <summary>
-/// The art of the menus, the story, the hangar and the levels' skies painted on worker threads once the
+/// The art of the menus, the story, the hangar, the rovers and the levels' skies painted on worker threads once the
 /// splash is on screen (into the disk cache), so that a first visit reads what is ready instead of stalling on
 /// the painter. Only in a window: headless runs paint as they go, on one thread, as tests expect.
 /// </summary>
@@ -38,6 +38,9 @@ internal static class ArtAhead
             foreach (var type in Enum.GetValues<UpgradeType>()) _ = UpgradeIconArt.Icon(type);
         });
         // Assets are read here, on the main thread; the workers only paint.
+        foreach (var rover in RoverSettings.Instance.RoverInfos)
+            if (Assets.Load<RoverTemplate>(RoverFactory.AssetPrefix + rover.Id) is { } template)
+                Sprites.PaintAhead(() => RoverArt.PaintAhead(template));
         foreach (var level in LevelSettings.Instance.LevelsInfo)
         {
             var look = WorldLooks.For(level.Id);
