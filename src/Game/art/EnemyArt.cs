@@ -21,6 +21,16 @@ public static class EnemyArt
         };
     }
 
+    /// <summary>Paints the enemy, its wheel and its parts, as its factory shows them, without building it (to paint it ahead).</summary>
+    internal static void PaintAhead(EnemyTemplate t)
+    {
+        var body = Body(t);
+        _ = Look(t, body);
+        _ = Wheel(t.WheelRadius);
+        var shards = Shards.Cut(body, t.Parts);
+        for (var i = 0; i < shards.Count; i++) _ = Part(t, i, shards[i]);
+    }
+
     public static Sprite Look(EnemyTemplate t, IReadOnlyList<Vector2> body) =>
         ArtKit.Paint($"enemy/{t.Kind}", ArtKit.Grow(ArtKit.BoundsOf(body), 0.6f), c =>
         {

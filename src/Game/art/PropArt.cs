@@ -36,6 +36,15 @@ public static class PropArt
         }
     }
 
+    /// <summary>Paints the prop whole and in pieces, as its factory shows it, without building it (to paint it ahead).</summary>
+    internal static void PaintAhead(PropTemplate t)
+    {
+        var outline = Outline(t);
+        _ = Whole(t, outline);
+        var shards = Shards.Cut(outline, t.Pieces);
+        for (var i = 0; i < shards.Count; i++) _ = Piece(t, i, shards[i]);
+    }
+
     public static Sprite Whole(PropTemplate t, IReadOnlyList<Vector2> outline) =>
         ArtKit.Paint($"prop/{t.Kind}", ArtKit.Grow(ArtKit.BoundsOf(outline), 0.08f), c =>
         {
