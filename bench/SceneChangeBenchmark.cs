@@ -11,9 +11,9 @@ namespace Regolith.Bench;
 /// Every scene a player meets, reached headless the way the game reaches it: asked of the scene loader after
 /// the title, with its fades (and the loader scene before a level), until the new scene takes input. A new player
 /// and then a returning one on the same data folder (fresh processes), each visiting every scene first and
-/// again. Art is painted ahead after the splash's first frame as in a window (the player always has one), and
-/// the visits begin once that is done: how long it takes after the title takes input is reported, the time a
-/// player who leaves the title at once may still meet. Headless the fades' frames cost little, so the wall time
+/// again. Art is painted and code compiled ahead after the splash's first frame as in a window (the player
+/// always has one), and the visits begin once that is done: how long it takes after the title takes input is
+/// reported, the time within which a player who leaves the title at once may still meet some of it. Headless the fades' frames cost little, so the wall time
 /// is the loading's own; the longest frame is the stall a player would see. Goal: 150 ms. The "window" benchmark
 /// measures the same at a player's pace with texture uploads.
 /// </summary>
@@ -39,8 +39,8 @@ public sealed class SceneChangeBenchmark : IBenchmark
         host.LoadScene(StartupScene.Name);
         host.RunUntil(() => host.Loop.Scenes.ActiveScene.Name == MainMenuScene.Name && !SceneLoader.Instance.InProgress);
         var title = Stopwatch.GetTimestamp();
-        while (ArtAhead.Busy) Thread.Sleep(5);
-        report.Figure($"{prefix}.art_ahead_done_after_title", Stopwatch.GetElapsedTime(title).TotalMilliseconds, "ms");
+        while (ArtAhead.Busy || CodeAhead.Busy) Thread.Sleep(5);
+        report.Figure($"{prefix}.ahead_done_after_title", Stopwatch.GetElapsedTime(title).TotalMilliseconds, "ms");
         var scenes = PlayerScenes.AfterStartup();
         foreach (var visit in new[] { "first", "later" })
         {

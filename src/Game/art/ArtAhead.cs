@@ -8,7 +8,8 @@ namespace Regolith.Game.Art;
 /// <summary>
 /// The art of the menus, the story, the hangar, the rovers, the levels' skies, props and enemies painted on worker threads once the
 /// splash is on screen (into the disk cache), so that a first visit reads what is ready instead of stalling on
-/// the painter. Only in a window: headless runs paint as they go, on one thread, as tests expect.
+/// the painter; the game's code is compiled ahead beside it. Only in a window: headless runs paint as they go,
+/// on one thread, as tests expect.
 /// </summary>
 internal static class ArtAhead
 {
@@ -30,6 +31,7 @@ internal static class ArtAhead
         {
             loop.FrameDrawn -= Start;
             PaintAll();
+            CodeAhead.Start(typeof(ArtAhead).Assembly);
         }
         loop.FrameDrawn += Start;
     }
