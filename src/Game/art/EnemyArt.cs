@@ -21,14 +21,11 @@ public static class EnemyArt
         };
     }
 
-    /// <summary>Paints the enemy, its wheel and its parts, as its factory shows them, without building it (to paint it ahead).</summary>
-    internal static void PaintAhead(EnemyTemplate t)
+    /// <summary>Paints the enemy, its wheel and its parts, as its factory shows them, without building it (to paint it ahead); returns them.</summary>
+    internal static List<Sprite> PaintAhead(EnemyTemplate t)
     {
         var body = Body(t);
-        _ = Look(t, body);
-        _ = Wheel(t.WheelRadius);
-        var shards = Shards.Cut(body, t.Parts);
-        for (var i = 0; i < shards.Count; i++) _ = Part(t, i, shards[i]);
+        return [Look(t, body), Wheel(t.WheelRadius), .. Shards.Cut(body, t.Parts).Select((shard, i) => Part(t, i, shard))];
     }
 
     public static Sprite Look(EnemyTemplate t, IReadOnlyList<Vector2> body) =>

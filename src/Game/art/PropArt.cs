@@ -36,13 +36,11 @@ public static class PropArt
         }
     }
 
-    /// <summary>Paints the prop whole and in pieces, as its factory shows it, without building it (to paint it ahead).</summary>
-    internal static void PaintAhead(PropTemplate t)
+    /// <summary>Paints the prop whole and in pieces, as its factory shows it, without building it (to paint it ahead); returns them.</summary>
+    internal static List<Sprite> PaintAhead(PropTemplate t)
     {
         var outline = Outline(t);
-        _ = Whole(t, outline);
-        var shards = Shards.Cut(outline, t.Pieces);
-        for (var i = 0; i < shards.Count; i++) _ = Piece(t, i, shards[i]);
+        return [Whole(t, outline), .. Shards.Cut(outline, t.Pieces).Select((shard, i) => Piece(t, i, shard))];
     }
 
     public static Sprite Whole(PropTemplate t, IReadOnlyList<Vector2> outline) =>

@@ -29,25 +29,29 @@ public static class RoverArt
 
     /// <summary>
     /// Paints every look the builder can give <paramref name="t"/>, each upgrade's included, without building
-    /// the rover (to paint it ahead).
+    /// the rover (to paint it ahead); returns them (stand-ins, on a worker painting ahead).
     /// </summary>
-    internal static void PaintAhead(RoverTemplate t)
+    internal static List<Sprite> PaintAhead(RoverTemplate t)
     {
         var c = t.Chassis;
-        _ = BodyLook(c);
-        foreach (var s in t.Upgrades.Motor) _ = MotorLook(s.Tier);
-        foreach (var s in t.Upgrades.Suspension) _ = ShockLook(s.Tier);
-        foreach (var s in t.Upgrades.Battery) _ = BatteryLook(s.Tier);
-        foreach (var s in t.Upgrades.Gun) { _ = TurretLook(s.Tier); _ = BarrelLook(s.Tier); }
-        _ = MuzzleFlash();
-        foreach (var s in t.Upgrades.Male) _ = RamLook(s.Tier);
-        foreach (var s in t.Upgrades.Turbo) _ = NozzleLook(s.Tier);
-        _ = TurboFlame();
-        foreach (var s in t.Upgrades.Stabilizer) _ = PuffLook(s.Tier);
-        foreach (var s in t.Upgrades.Wheels) _ = WheelLook(s.Radius, s.Style, s.Tier);
-        foreach (var axle in t.Axles.Where(a => a.Kind == AxleKind.Opened)) _ = ArmLook(axle.ArmLength);
-        foreach (var panel in Panels(c)) _ = PanelLook(c, panel);
-        _ = CrashBurst();
+        var u = t.Upgrades;
+        return
+        [
+            BodyLook(c),
+            .. u.Motor.Select(s => MotorLook(s.Tier)),
+            .. u.Suspension.Select(s => ShockLook(s.Tier)),
+            .. u.Battery.Select(s => BatteryLook(s.Tier)),
+            .. u.Gun.SelectMany(s => new[] { TurretLook(s.Tier), BarrelLook(s.Tier) }),
+            MuzzleFlash(),
+            .. u.Male.Select(s => RamLook(s.Tier)),
+            .. u.Turbo.Select(s => NozzleLook(s.Tier)),
+            TurboFlame(),
+            .. u.Stabilizer.Select(s => PuffLook(s.Tier)),
+            .. u.Wheels.Select(s => WheelLook(s.Radius, s.Style, s.Tier)),
+            .. t.Axles.Where(a => a.Kind == AxleKind.Opened).Select(a => ArmLook(a.ArmLength)),
+            .. Panels(c).Select(p => PanelLook(c, p)),
+            CrashBurst(),
+        ];
     }
 
     public static void AddChassis(GameObject root, ChassisSpec c) => ArtKit.AddSprite(root, "Body", BodyLook(c), BodyOrder);
