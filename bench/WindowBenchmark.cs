@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Regolith.Engine;
 using Regolith.Game;
+using Regolith.Game.Art;
 using Regolith.Game.Run;
 using Regolith.Game.Scenes;
 using Regolith.Game.UI;
@@ -50,8 +51,14 @@ public sealed class WindowBenchmark : IBenchmark
         host.Loop.Graphics = timed;
         var rss = new Samples();
         var committed = new Samples();
-        void SampleMemory()
+        var started = Process.GetCurrentProcess().StartTime;
+        var aheadSeen = false;
+        double? aheadDone = null;
+        void EachFrame()
         {
+            var ahead = ArtAhead.Busy || CodeAhead.Busy;
+            aheadSeen |= ahead;
+            if (aheadSeen && !ahead) aheadDone ??= (DateTime.Now - started).TotalMilliseconds;
             rss.Add(ProcessMemory.ResidentMb());
             if (rss.Count % 30 == 0) committed.Add(ProcessMemory.GcCommittedMb());
         }
@@ -60,9 +67,9 @@ public sealed class WindowBenchmark : IBenchmark
         while (!(host.Loop.Scenes.ActiveScene.Name == MainMenuScene.Name && !SceneLoader.Instance.InProgress))
         {
             host.Frame();
-            SampleMemory();
+            EachFrame();
         }
-        report.Figure($"{prefix}.title_input_after_process_start", (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds, "ms");
+        report.Figure($"{prefix}.title_input_after_process_start", (DateTime.Now - started).TotalMilliseconds, "ms");
         report.Figure($"{prefix}.rss_at_title", ProcessMemory.ResidentMb(), "MB");
 
         var split = new FrameSplit();
@@ -74,7 +81,7 @@ public sealed class WindowBenchmark : IBenchmark
             var longest = new Samples();
             foreach (var scene in PlayerScenes.AfterStartup())
             {
-                var (_, frame, over, cpuOver) = SceneTrip.Visit(host, scene, SampleMemory);
+                var (_, frame, over, cpuOver) = SceneTrip.Visit(host, scene, EachFrame);
                 beyond.Add(over);
                 cpuBeyond.Add(cpuOver);
                 longest.Add(frame);
@@ -83,7 +90,7 @@ public sealed class WindowBenchmark : IBenchmark
                 report.Figure($"{prefix}.scene.{scene}.{visit}.longest_frame", frame, "ms");
                 var level = scene.StartsWith("Level_", StringComparison.Ordinal);
                 Application.TargetFrameRate = 0; // uncapped: the frame's own cost, not the wait for the next one
-                Stay(host, level ? DriveSeconds : MenuSeconds, level, level ? split : scene == HangarMenuScene.Name ? hangar : null, timed, SampleMemory);
+                Stay(host, level ? DriveSeconds : MenuSeconds, level, level ? split : scene == HangarMenuScene.Name ? hangar : null, timed, EachFrame);
                 Application.TargetFrameRate = 60;
             }
             report.Figure($"{prefix}.scenes.{visit}.beyond_fades_max", beyond.Max, "ms");
@@ -91,6 +98,8 @@ public sealed class WindowBenchmark : IBenchmark
             report.Figure($"{prefix}.scenes.{visit}.longest_frame_max", longest.Max, "ms");
             report.Note($"{prefix} {visit} visits: goal <= {SceneGoalMs} ms beyond the fades {(beyond.Max <= SceneGoalMs ? "met" : "missed")} in wall time, {(cpuBeyond.Max <= SceneGoalMs ? "met" : "missed")} in main-thread CPU");
         }
+        // Scenes visited before this may have met art still being painted or code still being compiled.
+        report.Figure($"{prefix}.ahead_done_after_process_start", aheadDone ?? double.NaN, "ms");
         split.Report(report, $"{prefix}.level_frame");
         hangar.Report(report, $"{prefix}.hangar_frame");
         var peak = Math.Max(rss.Max, ProcessMemory.PeakResidentMb());

@@ -4,9 +4,10 @@ using System.Runtime.CompilerServices;
 namespace Regolith.Engine;
 
 /// <summary>
-/// Compiles every method of the given assemblies (and of the engine and its physics library) on one
-/// low-priority thread, so that code first met on a scene's first visit does not wait for the compiler on the
-/// main thread. Only non-generic code is compiled ahead; whatever is not ready yet compiles as it is met.
+/// Compiles every method of the given assemblies (and of the engine and its physics library) on a thread of
+/// its own, so that code first met on a scene's first visit does not wait for the compiler on the
+/// main thread. Only non-generic code is compiled ahead; whatever is not ready yet compiles as it is met. At
+/// normal priority: the main thread may wait on a method this thread is compiling.
 /// </summary>
 public static class CodeAhead
 {
@@ -25,7 +26,7 @@ public static class CodeAhead
         {
             try { Compile(all.Distinct()); }
             finally { Interlocked.Decrement(ref _running); }
-        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Compiling ahead" }.Start();
+        }) { IsBackground = true, Name = "Compiling ahead" }.Start();
     }
 
     private static void Compile(IEnumerable<Assembly> assemblies)
