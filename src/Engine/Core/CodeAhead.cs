@@ -31,21 +31,30 @@ public static class CodeAhead
 
     private static void Compile(IEnumerable<Assembly> assemblies)
     {
-        try
+        // Only time is lost on a failure: that code compiles when it is first called.
+        var failed = 0;
+        string? first = null;
+        foreach (var method in assemblies.SelectMany(Methods))
         {
-            foreach (var assembly in assemblies)
-                foreach (var type in assembly.GetTypes())
-                {
-                    if (type.ContainsGenericParameters || type.IsInterface) continue;
-                    foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
-                        if (Compilable(method)) RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                }
+            try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+            catch (Exception e)
+            {
+                failed++;
+                first ??= $"{method.DeclaringType?.FullName}.{method.Name}: {e.Message}";
+            }
         }
-        catch (Exception e)
-        {
-            // Only time is lost: the rest compiles when it is first called.
-            Log.Warning($"Compiling ahead stopped: {e.Message}");
-        }
+        if (failed > 0) Log.Warning($"Compiling ahead: {failed} methods left to compile when called, the first {first}");
+    }
+
+    private static IEnumerable<MethodBase> Methods(Assembly assembly)
+    {
+        Type?[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types; }
+        return types.OfType<Type>()
+            .Where(t => !t.ContainsGenericParameters && !t.IsInterface)
+            .SelectMany(t => t.GetMethods(Declared).Cast<MethodBase>().Concat(t.GetConstructors(Declared)))
+            .Where(Compilable);
     }
 
     private static bool Compilable(MethodBase method) =>

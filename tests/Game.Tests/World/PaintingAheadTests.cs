@@ -9,7 +9,8 @@ namespace Regolith.Game.Tests.World;
 
 /// <summary>
 /// What is painted ahead covers every look the factories show, hidden ones included (debris, flames, pieces):
-/// a look left out is painted on the main thread on a scene's first visit.
+/// a look left out is painted on the main thread on a scene's first visit. The code compiled ahead beside it
+/// compiles without a failure.
 /// </summary>
 public class PaintingAheadTests
 {
@@ -52,5 +53,21 @@ public class PaintingAheadTests
             missing.AddRange(NotAhead(kind, enemy?.GameObject, EnemyArt.PaintAhead(Assets.Load<EnemyTemplate>(EnemyFactory.AssetPrefix + kind)!)));
         }
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void TheGameTheEngineAndThePhysicsCompileAheadWithoutAFailure()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            CodeAhead.Start(typeof(ArtAhead).Assembly);
+            var until = DateTime.UtcNow.AddSeconds(60);
+            while (CodeAhead.Busy && DateTime.UtcNow < until) Thread.Sleep(10);
+            Assert.False(CodeAhead.Busy);
+            Assert.DoesNotContain(sink.Lines, l => l.Message.StartsWith("Compiling ahead", StringComparison.Ordinal));
+        }
+        finally { Log.RemoveSink(sink); }
     }
 }
