@@ -53,6 +53,13 @@ internal sealed class AetherFixtures
             .ToArray();
     }
 
+    /// <summary>A small convex piece, counter-clockwise, taken as it stands (no simplifying, no sharing).</summary>
+    public void AddConvex(ReadOnlySpan<Vector2> points)
+    {
+        var vertices = ToVertices(points);
+        if (vertices.GetArea() > AetherSettings.Epsilon) Add(new PolygonShape(vertices, 1f));
+    }
+
     /// <summary>An open line of segments (terrain), one-sided contacts free of ghost bumps at the joins.</summary>
     public void AddChain(ReadOnlySpan<Vector2> points)
     {
