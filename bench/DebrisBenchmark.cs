@@ -47,7 +47,11 @@ public sealed class DebrisBenchmark : IBenchmark
                 var prefix = $"debris.{pieces}";
                 meter.Report(report, prefix);
                 report.Figure($"{prefix}.awake_mean", awake.Mean, "pieces");
-                report.Figure($"{prefix}.awake_at_start", awake.Percentile(1), "pieces");
+                report.Figure($"{prefix}.awake_max", awake.Max, "pieces");
+                report.Figure($"{prefix}.kept_at_end", bodies.Count(b => !b.IsDestroyed), "pieces (at most DebrisKeeper.MaxPieces)");
+                // One that went through the ground is far under it after five seconds.
+                var floor = RoverController.CurrentRover!.Transform.Position.Y - 30;
+                report.Figure($"{prefix}.fell_through", bodies.Count(b => !b.IsDestroyed && b.Transform.Position.Y < floor), "pieces");
                 report.Note($"{pieces} pieces: goal p99 <= {goal} ms {(meter.PercentileMs(99) <= goal ? "met" : "missed")}");
             }
 
