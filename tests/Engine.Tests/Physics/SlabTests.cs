@@ -7,11 +7,20 @@ public class SlabTests
 {
     private const int Shards = 24;
 
+    private static readonly float[] RollingHeights =
+    [
+        0, -0.2f, -0.33f, -0.32f, -0.02f, 0.07f, 0.3f, 0.44f, 0.56f, 0.59f, 0.21f, -0.2f, -0.52f, -0.53f, -0.53f, -0.36f, -0.44f, -0.5f,
+        -0.62f, -0.55f, -0.62f, -0.45f, -0.03f, 0.33f, 0.69f, 0.88f, 0.97f, 0.9f, 0.76f, 0.73f, 0.61f, 0.58f, 0.58f, 0.57f, 0.62f, 0.36f,
+        0.01f, -0.37f, -0.66f, -0.78f, -0.86f, -0.71f, -0.54f, -0.09f, 0.44f, -0.01f, -0.42f, -0.75f, -0.85f, -0.78f, -0.55f,
+    ];
+
     public static TheoryData<string, Vector2[]> Grounds => new()
     {
         // Joins every 1.5 m, as level chunks have them: a shard landing on one must not sink between two pieces.
         { "flat", Enumerable.Range(0, 55).Select(i => new Vector2(-40 + i * 1.5f, 0)).ToArray() },
         { "steep", [new(-40, 0), new(-5, 0), new(-3.5f, 4), new(-2, 9), new(-0.5f, 14), new(1, 14), new(2.5f, 9), new(4, 4), new(5.5f, 0), new(40, 0)] },
+        // A rolling chunk of the first level, flat joins among its bumps.
+        { "rolling", RollingHeights.Select((y, i) => new Vector2(-40 + i * 1.5f, y)).ToArray() },
         { "hollows and crests", Enumerable.Range(0, 55).Select(i => new Vector2(-40 + i * 1.5f, i % 2 == 0 ? 0 : 0.6f)).ToArray() },
     };
 
