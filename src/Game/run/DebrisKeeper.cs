@@ -29,7 +29,7 @@ public sealed class DebrisKeeper : Component
     {
         if (_current is not { IsDestroyed: false } || _current.GameObject.Scene != GameLoop.Current.Scenes.ActiveScene)
             _current = new GameObject("Debris").AddComponent<DebrisKeeper>();
-        foreach (var body in pieces) _current._pieces.Add(new Piece(body, body.GameObject.GetComponentsInChildren<SpriteRenderer>().ToArray()));
+        foreach (var body in pieces) _current._pieces.Add(new Piece(body));
         _current.KeepAtMost(MaxPieces);
     }
 
@@ -65,9 +65,11 @@ public sealed class DebrisKeeper : Component
         _someGone = false;
     }
 
-    private sealed class Piece(Rigidbody2D body, SpriteRenderer[] looks)
+    private sealed class Piece(Rigidbody2D body)
     {
         private bool _removed;
+        // Looked up once it starts to fade: the break of many props at once has no time to spare.
+        private List<SpriteRenderer>? _looks;
 
         public Rigidbody2D Body { get; } = body;
         public float Resting;
@@ -83,7 +85,8 @@ public sealed class DebrisKeeper : Component
 
         public void Fade(float alpha)
         {
-            foreach (var look in looks) look.Color = look.Color.WithAlpha(Math.Clamp(alpha, 0, 1));
+            _looks ??= Body.GameObject.GetComponentsInChildren<SpriteRenderer>();
+            foreach (var look in _looks) look.Color = look.Color.WithAlpha(Math.Clamp(alpha, 0, 1));
         }
     }
 }
