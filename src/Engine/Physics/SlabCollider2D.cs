@@ -5,7 +5,7 @@ namespace Regolith.Engine;
 
 /// <summary>
 /// A path of points (left to right) made solid to <see cref="Depth"/> below it: one convex piece under each
-/// segment. Where a line lets a fast body through once it is past, a slab pushes it back out of the top, so it
+/// run of segments over which the ground does not bend up. Where a line lets a fast body through once it is past, a slab pushes it back out of the top, so it
 /// can do without sweeps (<see cref="Collider2D.Swept"/>).
 /// </summary>
 public sealed class SlabCollider2D() : PointsCollider2D([new(-0.5f, 0), new(0.5f, 0)])
@@ -15,6 +15,10 @@ public sealed class SlabCollider2D() : PointsCollider2D([new(-0.5f, 0), new(0.5f
     // reach is longer, or a body wedged in the bottom of it was still pushed out sideways.
     private const float CrestReach = 0.75f;
     private const float HollowReach = 1.5f;
+    // Turns smaller than this (the sine of the angle) count as straight; runs are kept short enough for a tight box.
+    private const float Straight = 1e-3f;
+    private const float MaxRun = 12f;
+    private const float MinSegment = 1e-4f;
 
     private float _depth = 2f;
 
@@ -31,23 +35,60 @@ public sealed class SlabCollider2D() : PointsCollider2D([new(-0.5f, 0), new(0.5f
     private protected override void AddShapes(AetherFixtures fixtures, Vector2[] bodyPoints)
     {
         var down = BodyPoint(Offset - new Vector2(0, _depth)) - BodyPoint(Offset);
-        Span<Vector2> piece = stackalloc Vector2[6];
-        for (var i = 0; i + 1 < bodyPoints.Length; i++)
+        Span<Vector2> piece = stackalloc Vector2[8];
+        for (var i = 0; i + 1 < bodyPoints.Length;)
         {
-            var left = bodyPoints[i];
-            var right = bodyPoints[i + 1];
-            if (Vector2.DistanceSquared(left, right) < 1e-8f) continue;
-            var start = Reach(bodyPoints, i, -1);
-            var end = Reach(bodyPoints, i + 1, +1);
+            if (Vector2.DistanceSquared(bodyPoints[i], bodyPoints[i + 1]) < MinSegment * MinSegment)
+            {
+                i++;
+                continue;
+            }
+            var last = RunEnd(bodyPoints, i);
             // Counter-clockwise: down the left side, along the bottom, up the right side, back along the top.
-            piece[0] = start;
-            piece[1] = start + down;
-            piece[2] = end + down;
-            piece[3] = end;
-            piece[4] = right;
-            piece[5] = left;
-            fixtures.AddConvex(piece);
+            var start = Reach(bodyPoints, i, -1);
+            var end = Reach(bodyPoints, last, +1);
+            var count = 0;
+            piece[count++] = start;
+            piece[count++] = start + down;
+            piece[count++] = end + down;
+            piece[count++] = end;
+            for (var k = last; k >= i; k--)
+                if (k == last || k == i || Turn(bodyPoints, k) < -Straight) piece[count++] = bodyPoints[k];
+            fixtures.AddConvex(piece[..count]);
+            i = last;
         }
+    }
+
+    /// <summary>
+    /// The last point of the run of segments from point <paramref name="first"/> that makes one convex piece: the
+    /// ground only bends down or runs straight over it (a flat stretch is one piece, with no joins to land on).
+    /// </summary>
+    private static int RunEnd(Vector2[] points, int first)
+    {
+        var last = first + 1;
+        var corners = 0;
+        while (last + 1 < points.Length && points[last].X - points[first].X < MaxRun
+               && Vector2.DistanceSquared(points[last], points[last + 1]) >= MinSegment * MinSegment)
+        {
+            var turn = Turn(points, last);
+            if (turn > Straight) break;
+            if (turn < -Straight)
+            {
+                // Eight corners at most: four for the sides and the bottom, the run's two ends, two bends.
+                if (corners == 2) break;
+                corners++;
+            }
+            last++;
+        }
+        return last;
+    }
+
+    /// <summary>How the path turns at a point: below zero over a crest, above it into a hollow.</summary>
+    private static float Turn(Vector2[] points, int at)
+    {
+        var before = Vector2.Normalize(points[at] - points[at - 1]);
+        var after = Vector2.Normalize(points[at + 1] - points[at]);
+        return before.X * after.Y - before.Y * after.X;
     }
 
     /// <summary>
