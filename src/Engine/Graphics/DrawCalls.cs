@@ -26,6 +26,7 @@ public sealed class DrawCalls
     private const int PieceVertices = WindowVertices - WindowVertices % 12;
     // How many calls back a batch may travel; enough for a menu's rows of panel, icon, text.
     private const int LookBack = 32;
+    private const int UsedGap = 64;
 
     private DrawCall[] _calls = new DrawCall[64];
     private ushort[] _indices = new ushort[6144];
@@ -33,18 +34,23 @@ public sealed class DrawCalls
     // Each batch's indices in list order (a piece each), and which call they go to.
     private (int Call, int Start, int Count)[] _pieces = new (int, int, int)[256];
     private int[] _cursors = new int[64];
+    private (int First, int Count)[] _used = new (int, int)[64];
+    private int _usedCount;
     private int _callCount;
     private int _indexCount;
     private int _pieceCount;
 
     public ReadOnlySpan<DrawCall> Calls => _calls.AsSpan(0, _callCount);
     public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, _indexCount);
+    /// <summary>The runs of the list's vertices the indices use, in order: all that needs to reach the GPU.</summary>
+    public ReadOnlySpan<(int First, int Count)> UsedVertices => _used.AsSpan(0, _usedCount);
 
     public void Build(DrawList list)
     {
         _callCount = 0;
         _indexCount = 0;
         _pieceCount = 0;
+        _usedCount = 0;
         var screen = new Rect(0, 0, list.Width, list.Height);
         var vertices = list.Vertices;
         var window = 0;
@@ -57,8 +63,8 @@ public sealed class DrawCalls
                 var count = Math.Min(PieceVertices, end - start);
                 if (start + count - window > WindowVertices) window = start;
                 var (indexCount, bounds) = batch.Mode == DrawMode.Quads
-                    ? Quads(vertices.Slice(start, count), start - window, visible)
-                    : Triangles(vertices.Slice(start, count), start - window, visible);
+                    ? Quads(vertices.Slice(start, count), start, window, visible)
+                    : Triangles(vertices.Slice(start, count), start, window, visible);
                 if (indexCount == 0) continue;
                 var call = Place(batch, window, bounds.Intersect(visible), indexCount);
                 if (_pieceCount == _pieces.Length) Array.Resize(ref _pieces, _pieceCount * 2);
@@ -70,7 +76,7 @@ public sealed class DrawCalls
     }
 
     /// <summary>Two triangles a quad into the scratch indices; returns how many indices and what they cover.</summary>
-    private (int, Rect) Quads(ReadOnlySpan<Vertex> v, int first, Rect visible)
+    private (int, Rect) Quads(ReadOnlySpan<Vertex> v, int start, int window, Rect visible)
     {
         Reserve(v.Length / 4 * 6);
         var n = _indexCount;
@@ -80,7 +86,8 @@ public sealed class DrawCalls
             var b = Rect.Enclosing(v[q].Position, v[q + 1].Position, v[q + 2].Position, v[q + 3].Position);
             if (!b.Overlaps(visible)) continue;
             bounds = n == _indexCount ? b : bounds.Union(b);
-            var i = (ushort)(first + q);
+            Keep(start + q, 4);
+            var i = (ushort)(start + q - window);
             _scratch[n] = i;
             _scratch[n + 1] = (ushort)(i + 1);
             _scratch[n + 2] = (ushort)(i + 2);
@@ -92,7 +99,7 @@ public sealed class DrawCalls
         return (n - _indexCount, bounds);
     }
 
-    private (int, Rect) Triangles(ReadOnlySpan<Vertex> v, int first, Rect visible)
+    private (int, Rect) Triangles(ReadOnlySpan<Vertex> v, int start, int window, Rect visible)
     {
         Reserve(v.Length);
         var n = _indexCount;
@@ -102,7 +109,8 @@ public sealed class DrawCalls
             var b = Rect.Enclosing(v[t].Position, v[t + 1].Position, v[t + 2].Position, v[t + 2].Position);
             if (!b.Overlaps(visible)) continue;
             bounds = n == _indexCount ? b : bounds.Union(b);
-            var i = (ushort)(first + t);
+            Keep(start + t, 3);
+            var i = (ushort)(start + t - window);
             _scratch[n] = i;
             _scratch[n + 1] = (ushort)(i + 1);
             _scratch[n + 2] = (ushort)(i + 2);
@@ -151,6 +159,22 @@ public sealed class DrawCalls
             _scratch.AsSpan(start, count).CopyTo(_indices.AsSpan(_cursors[call]));
             _cursors[call] += count;
         }
+    }
+
+    /// <summary>Notes vertices an index uses; runs a few vertices apart join (fewer, larger uploads).</summary>
+    private void Keep(int first, int count)
+    {
+        if (_usedCount > 0)
+        {
+            ref var last = ref _used[_usedCount - 1];
+            if (first >= last.First && first - (last.First + last.Count) <= UsedGap)
+            {
+                last.Count = Math.Max(last.Count, first + count - last.First);
+                return;
+            }
+        }
+        if (_usedCount == _used.Length) Array.Resize(ref _used, _usedCount * 2);
+        _used[_usedCount++] = (first, count);
     }
 
     private void Reserve(int more)

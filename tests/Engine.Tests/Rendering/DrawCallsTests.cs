@@ -89,6 +89,8 @@ public class DrawCallsTests
         // The half-on quad, then the second triangle, in one call: both are triangles of the panel's texture.
         Assert.Equal(1, calls.Calls.Length);
         Assert.Equal(new ushort[] { 4, 5, 6, 4, 6, 7, 19, 20, 21 }, calls.Indices.ToArray());
+        // Uploaded: from the first vertex used to the last (runs a few vertices apart are sent as one).
+        Assert.Equal([(4, 18)], calls.UsedVertices.ToArray());
     }
 
     [Fact]
@@ -164,5 +166,11 @@ public class DrawCallsTests
             foreach (var b in visible.Where(b => b > a && shapes[a].Area.Overlaps(shapes[b].Area)))
                 Assert.True(position[a] < position[b], $"shape {b} jumped over shape {a}, which it overlaps");
         Assert.True(calls.Calls.Length < batches.Length, "nothing was joined");
+        // What is uploaded holds every vertex an index reaches, in runs that do not overlap.
+        var used = calls.UsedVertices.ToArray();
+        Assert.All(used.Zip(used.Skip(1)), p => Assert.True(p.First.First + p.First.Count <= p.Second.First));
+        foreach (var call in calls.Calls)
+            foreach (var index in calls.Indices.Slice(call.FirstIndex, call.IndexCount).ToArray())
+                Assert.Contains(used, r => call.BaseVertex + index >= r.First && call.BaseVertex + index < r.First + r.Count);
     }
 }

@@ -13,6 +13,8 @@ internal sealed unsafe class RaylibVertexStream
     private const int FloatType = 0x1406;
     private const int UnsignedByteType = 0x1401;
     private static readonly int Stride = Unsafe.SizeOf<Vertex>();
+    // A threaded GL driver queues small updates but waits for its thread to finish before a large one.
+    private const int PieceBytes = 4096;
 
     private uint _vao;
     private uint _vbo;
@@ -54,9 +56,22 @@ internal sealed unsafe class RaylibVertexStream
         }
         // The index buffer belongs to the vertex array: update it with ours bound, not raylib's.
         Rlgl.EnableVertexArray(_vao);
-        fixed (Vertex* data = vertices) Rlgl.UpdateVertexBuffer(_vbo, data, vertexBytes, 0);
-        fixed (ushort* data = indices) Rlgl.UpdateVertexBufferElements(_ebo, data, indexBytes, 0);
+        // Only the vertices some call uses: shapes off screen stay behind.
+        fixed (Vertex* data = vertices)
+            foreach (var (first, count) in calls.UsedVertices)
+                Upload(_vbo, (byte*)(data + first), first * Stride, count * Stride, elements: false);
+        fixed (ushort* data = indices) Upload(_ebo, (byte*)data, 0, indexBytes, elements: true);
         Rlgl.DisableVertexArray();
+    }
+
+    private static void Upload(uint buffer, byte* data, int offset, int bytes, bool elements)
+    {
+        for (var done = 0; done < bytes; done += PieceBytes)
+        {
+            var size = Math.Min(PieceBytes, bytes - done);
+            if (elements) Rlgl.UpdateVertexBufferElements(buffer, data + done, size, offset + done);
+            else Rlgl.UpdateVertexBuffer(buffer, data + done, size, offset + done);
+        }
     }
 
     /// <summary>Starts drawing with the default shader and the current view.</summary>
