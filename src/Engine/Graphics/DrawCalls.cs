@@ -26,6 +26,7 @@ public sealed class DrawCalls
     private const int PieceVertices = WindowVertices - WindowVertices % 12;
     // How many calls back a batch may travel; enough for a menu's rows of panel, icon, text.
     private const int LookBack = 32;
+    // Used vertices this few apart are uploaded as one run: fewer, larger updates.
     private const int UsedGap = 64;
 
     private DrawCall[] _calls = new DrawCall[64];
@@ -63,8 +64,8 @@ public sealed class DrawCalls
                 var count = Math.Min(PieceVertices, end - start);
                 if (start + count - window > WindowVertices) window = start;
                 var (indexCount, bounds) = batch.Mode == DrawMode.Quads
-                    ? Quads(vertices.Slice(start, count), start, window, visible)
-                    : Triangles(vertices.Slice(start, count), start, window, visible);
+                    ? Shapes(vertices.Slice(start, count), start, window, visible, 4, QuadCorners)
+                    : Shapes(vertices.Slice(start, count), start, window, visible, 3, TriangleCorners);
                 if (indexCount == 0) continue;
                 var call = Place(batch, window, bounds.Intersect(visible), indexCount);
                 if (_pieceCount == _pieces.Length) Array.Resize(ref _pieces, _pieceCount * 2);
@@ -75,46 +76,24 @@ public sealed class DrawCalls
         Gather();
     }
 
-    /// <summary>Two triangles a quad into the scratch indices; returns how many indices and what they cover.</summary>
-    private (int, Rect) Quads(ReadOnlySpan<Vertex> v, int start, int window, Rect visible)
-    {
-        Reserve(v.Length / 4 * 6);
-        var n = _indexCount;
-        var bounds = default(Rect);
-        for (var q = 0; q + 3 < v.Length; q += 4)
-        {
-            var b = Rect.Enclosing(v[q].Position, v[q + 1].Position, v[q + 2].Position, v[q + 3].Position);
-            if (!b.Overlaps(visible)) continue;
-            bounds = n == _indexCount ? b : bounds.Union(b);
-            Keep(start + q, 4);
-            var i = (ushort)(start + q - window);
-            _scratch[n] = i;
-            _scratch[n + 1] = (ushort)(i + 1);
-            _scratch[n + 2] = (ushort)(i + 2);
-            _scratch[n + 3] = i;
-            _scratch[n + 4] = (ushort)(i + 2);
-            _scratch[n + 5] = (ushort)(i + 3);
-            n += 6;
-        }
-        return (n - _indexCount, bounds);
-    }
+    // Triangles of a shape as corners of it: two a quad.
+    private static ReadOnlySpan<byte> QuadCorners => [0, 1, 2, 0, 2, 3];
+    private static ReadOnlySpan<byte> TriangleCorners => [0, 1, 2];
 
-    private (int, Rect) Triangles(ReadOnlySpan<Vertex> v, int start, int window, Rect visible)
+    /// <summary>The visible shapes' triangles into the scratch indices; returns how many indices and what they cover.</summary>
+    private (int, Rect) Shapes(ReadOnlySpan<Vertex> v, int start, int window, Rect visible, int size, ReadOnlySpan<byte> corners)
     {
-        Reserve(v.Length);
+        Reserve(v.Length / size * corners.Length);
         var n = _indexCount;
         var bounds = default(Rect);
-        for (var t = 0; t + 2 < v.Length; t += 3)
+        for (var first = 0; first + size <= v.Length; first += size)
         {
-            var b = Rect.Enclosing(v[t].Position, v[t + 1].Position, v[t + 2].Position, v[t + 2].Position);
+            var b = Rect.Enclosing(v[first].Position, v[first + 1].Position, v[first + 2].Position, v[first + size - 1].Position);
             if (!b.Overlaps(visible)) continue;
             bounds = n == _indexCount ? b : bounds.Union(b);
-            Keep(start + t, 3);
-            var i = (ushort)(start + t - window);
-            _scratch[n] = i;
-            _scratch[n + 1] = (ushort)(i + 1);
-            _scratch[n + 2] = (ushort)(i + 2);
-            n += 3;
+            Keep(start + first, size);
+            var i = start + first - window;
+            foreach (var corner in corners) _scratch[n++] = (ushort)(i + corner);
         }
         return (n - _indexCount, bounds);
     }
