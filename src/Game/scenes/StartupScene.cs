@@ -18,6 +18,13 @@ public static class StartupScene
     /// <summary>What follows the splash; the last name is the scene shown.</summary>
     internal static string[] ScenesAfterSplash => [MainMenuScene.Name];
 
+    /// <summary>What the splash needs before its first frame: the interface font and the sound effects.</summary>
+    internal static void LoadAhead()
+    {
+        _ = Fonts.Default;
+        SoundManagerTemplate.PrepareEffects();
+    }
+
     public static void Build(Scene scene)
     {
         ArtAhead.StartAfterFirstFrame();
