@@ -86,7 +86,7 @@ internal static class Program
                     Console.Error.WriteLine($"Regolith: unknown scene \"{scene}\"; scenes: {string.Join(", ", host.Loop.Scenes.RegisteredScenes.Order())}");
                     return 2;
                 }
-                host.LoadScene(scene);
+                host.BuildFirstScene(scene);
                 if (options.Headless && options.QuitAfter == null)
                     Console.Error.WriteLine("Regolith: headless run without --quit-after runs until the game quits by itself");
                 host.Run();

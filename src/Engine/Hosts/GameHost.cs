@@ -96,6 +96,13 @@ public abstract class GameHost : IDisposable
 
     public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Loop.Scenes.LoadScene(name, mode);
 
+    /// <summary>Builds the first scene at once, before any frame, so that the first frame drawn shows it.</summary>
+    public void BuildFirstScene(string name)
+    {
+        Loop.Scenes.LoadScene(name);
+        Loop.Scenes.ActivateReady();
+    }
+
     /// <summary>
     /// Plays the events that are due. A press on an element waits, up to <see cref="ElementWaitSeconds"/>, until
     /// the element is shown, uncovered and at rest (where it was the frame before: popups slide in), and the rest of
