@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Regolith.Engine;
 using Regolith.Game;
+using Regolith.Game.Art;
 using Regolith.Game.Run;
 using Regolith.Game.Scenes;
 using Regolith.Game.UI;
@@ -12,11 +13,10 @@ namespace Regolith.Bench;
 /// data folder, each in a fresh process: the title, then every scene through the scene loader twice (first
 /// visits and later ones), levels driven by the bot for a few seconds uncapped. Reports the main thread's CPU per
 /// level frame split into the game's own work, the submission to raylib and the present; scene changes beyond
-/// their fades (frames at 60 Hz, the time they ran over a frame's budget summed) and their longest frame; resident memory sampled every frame and the kernel's high-water mark, against 250 MB.
+/// their fades (frames at 60 Hz, the time they ran over a frame's budget summed, in wall time and in main-thread CPU) and their longest frame; resident memory sampled every frame and the kernel's high-water mark, against 250 MB.
 /// </summary>
 public sealed class WindowBenchmark : IBenchmark
 {
-    private const string SessionVariable = "REGOLITH_BENCH_WINDOW_SESSION";
     private const double DriveSeconds = 5;
     private const double MenuSeconds = 1.5;
     private const double MemoryGoalMb = 250;
@@ -27,10 +27,9 @@ public sealed class WindowBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        if (Environment.GetEnvironmentVariable(SessionVariable) is { Length: > 0 } session)
+        if (PlayerSessions.Current is var (dir, player))
         {
-            var parts = session.Split('|');
-            Session(report, parts[0], parts[1]);
+            Session(report, dir, player);
             return;
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -39,23 +38,7 @@ public sealed class WindowBenchmark : IBenchmark
             return;
         }
         report.Note("how: each session a fresh bench process with a window; CPU is the main thread's own (clock_gettime), RSS from /proc");
-        var dir = Directory.CreateTempSubdirectory("regolith-window-");
-        try
-        {
-            Child(dir.FullName, "new");
-            Child(dir.FullName, "returning");
-        }
-        finally { dir.Delete(recursive: true); }
-    }
-
-    private void Child(string dir, string player)
-    {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Regolith.Bench")) { UseShellExecute = false, RedirectStandardError = true };
-        start.ArgumentList.Add(Name);
-        start.Environment[SessionVariable] = $"{dir}|{player}";
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the session did not start");
-        process.StandardError.ReadToEndAsync(); // the sound library's complaints about a missing device
-        if (!process.WaitForExit(600_000)) process.Kill();
+        PlayerSessions.RunBoth(Name);
     }
 
     private static void Session(BenchReport report, string dir, string player)
@@ -68,8 +51,14 @@ public sealed class WindowBenchmark : IBenchmark
         host.Loop.Graphics = timed;
         var rss = new Samples();
         var committed = new Samples();
-        void SampleMemory()
+        var started = Process.GetCurrentProcess().StartTime;
+        var aheadSeen = false;
+        double? aheadDone = null;
+        void EachFrame()
         {
+            var ahead = ArtAhead.Busy || CodeAhead.Busy;
+            aheadSeen |= ahead;
+            if (aheadSeen && !ahead) aheadDone ??= (DateTime.Now - started).TotalMilliseconds;
             rss.Add(ProcessMemory.ResidentMb());
             if (rss.Count % 30 == 0) committed.Add(ProcessMemory.GcCommittedMb());
         }
@@ -78,9 +67,9 @@ public sealed class WindowBenchmark : IBenchmark
         while (!(host.Loop.Scenes.ActiveScene.Name == MainMenuScene.Name && !SceneLoader.Instance.InProgress))
         {
             host.Frame();
-            SampleMemory();
+            EachFrame();
         }
-        report.Figure($"{prefix}.title_input_after_process_start", (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds, "ms");
+        report.Figure($"{prefix}.title_input_after_process_start", (DateTime.Now - started).TotalMilliseconds, "ms");
         report.Figure($"{prefix}.rss_at_title", ProcessMemory.ResidentMb(), "MB");
 
         var split = new FrameSplit();
@@ -88,23 +77,29 @@ public sealed class WindowBenchmark : IBenchmark
         foreach (var visit in new[] { "first", "later" })
         {
             var beyond = new Samples();
+            var cpuBeyond = new Samples();
             var longest = new Samples();
             foreach (var scene in PlayerScenes.AfterStartup())
             {
-                var (_, frame, over) = SceneTrip.Visit(host, scene, SampleMemory);
+                var (_, frame, over, cpuOver) = SceneTrip.Visit(host, scene, EachFrame);
                 beyond.Add(over);
+                cpuBeyond.Add(cpuOver);
                 longest.Add(frame);
                 report.Figure($"{prefix}.scene.{scene}.{visit}.beyond_fades", over, "ms");
+                report.Figure($"{prefix}.scene.{scene}.{visit}.cpu_beyond_fades", cpuOver, "ms");
                 report.Figure($"{prefix}.scene.{scene}.{visit}.longest_frame", frame, "ms");
                 var level = scene.StartsWith("Level_", StringComparison.Ordinal);
                 Application.TargetFrameRate = 0; // uncapped: the frame's own cost, not the wait for the next one
-                Stay(host, level ? DriveSeconds : MenuSeconds, level, level ? split : scene == HangarMenuScene.Name ? hangar : null, timed, SampleMemory);
+                Stay(host, level ? DriveSeconds : MenuSeconds, level, level ? split : scene == HangarMenuScene.Name ? hangar : null, timed, EachFrame);
                 Application.TargetFrameRate = 60;
             }
             report.Figure($"{prefix}.scenes.{visit}.beyond_fades_max", beyond.Max, "ms");
+            report.Figure($"{prefix}.scenes.{visit}.cpu_beyond_fades_max", cpuBeyond.Max, "ms");
             report.Figure($"{prefix}.scenes.{visit}.longest_frame_max", longest.Max, "ms");
-            report.Note($"{prefix} {visit} visits: goal <= {SceneGoalMs} ms beyond the fades {(beyond.Max <= SceneGoalMs ? "met" : "missed")}");
+            report.Note($"{prefix} {visit} visits: goal <= {SceneGoalMs} ms beyond the fades {(beyond.Max <= SceneGoalMs ? "met" : "missed")} in wall time, {(cpuBeyond.Max <= SceneGoalMs ? "met" : "missed")} in main-thread CPU");
         }
+        // Scenes visited before this may have met art still being painted or code still being compiled.
+        report.Figure($"{prefix}.ahead_done_after_process_start", aheadDone ?? double.NaN, "ms");
         split.Report(report, $"{prefix}.level_frame");
         hangar.Report(report, $"{prefix}.hangar_frame");
         var peak = Math.Max(rss.Max, ProcessMemory.PeakResidentMb());

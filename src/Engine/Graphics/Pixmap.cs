@@ -53,23 +53,31 @@ public sealed class Pixmap
     /// Gives fully transparent pixels the colour of an opaque neighbour, so bilinear sampling at a shape's edge
     /// does not blend towards black.
     /// </summary>
+    /// <remarks>
+    /// In place: only transparent pixels change, and they stay transparent, so the opaque ones read are the
+    /// originals (no copy of a picture that may be megabytes).
+    /// </remarks>
     public void BleedEdges()
     {
-        var copy = (Color32[])Pixels.Clone();
+        var pixels = Pixels.AsSpan();
         for (var y = 0; y < Height; y++)
             for (var x = 0; x < Width; x++)
             {
-                if (copy[y * Width + x].A != 0) continue;
+                if (pixels[y * Width + x].A != 0) continue;
                 for (var dy = -1; dy <= 1; dy++)
+                {
+                    var ny = y + dy;
+                    if (ny < 0 || ny >= Height) continue;
                     for (var dx = -1; dx <= 1; dx++)
                     {
-                        var nx = x + dx; var ny = y + dy;
-                        if (nx < 0 || ny < 0 || nx >= Width || ny >= Height) continue;
-                        var n = copy[ny * Width + nx];
+                        var nx = x + dx;
+                        if (nx < 0 || nx >= Width) continue;
+                        var n = pixels[ny * Width + nx];
                         if (n.A == 0) continue;
-                        Pixels[y * Width + x] = n with { A = 0 };
+                        pixels[y * Width + x] = n with { A = 0 };
                         goto next;
                     }
+                }
                 next: ;
             }
     }

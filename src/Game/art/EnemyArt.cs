@@ -21,6 +21,13 @@ public static class EnemyArt
         };
     }
 
+    /// <summary>Paints the enemy, its wheel and its parts, as its factory shows them, without building it (to paint it ahead); returns them.</summary>
+    internal static List<Sprite> PaintAhead(EnemyTemplate t)
+    {
+        var body = Body(t);
+        return [Look(t, body), Wheel(t.WheelRadius), .. Shards.Cut(body, t.Parts).Select((shard, i) => Part(t, i, shard))];
+    }
+
     public static Sprite Look(EnemyTemplate t, IReadOnlyList<Vector2> body) =>
         ArtKit.Paint($"enemy/{t.Kind}", ArtKit.Grow(ArtKit.BoundsOf(body), 0.6f), c =>
         {

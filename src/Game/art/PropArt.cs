@@ -36,6 +36,13 @@ public static class PropArt
         }
     }
 
+    /// <summary>Paints the prop whole and in pieces, as its factory shows it, without building it (to paint it ahead); returns them.</summary>
+    internal static List<Sprite> PaintAhead(PropTemplate t)
+    {
+        var outline = Outline(t);
+        return [Whole(t, outline), .. Shards.Cut(outline, t.Pieces).Select((shard, i) => Piece(t, i, shard))];
+    }
+
     public static Sprite Whole(PropTemplate t, IReadOnlyList<Vector2> outline) =>
         ArtKit.Paint($"prop/{t.Kind}", ArtKit.Grow(ArtKit.BoundsOf(outline), 0.08f), c =>
         {

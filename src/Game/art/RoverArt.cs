@@ -27,11 +27,40 @@ public static class RoverArt
     private static Vector2 RearOf(ChassisSpec c) { var b = Hull(c); return new Vector2(b.X - 0.05f, b.Y + b.Height * 0.45f); }
     private static Vector2 TopOf(ChassisSpec c, float along) { var b = Hull(c); return new Vector2(b.X + b.Width * along, b.YMax); }
 
-    public static void AddChassis(GameObject root, ChassisSpec c)
+    /// <summary>
+    /// Paints every look the builder can give <paramref name="t"/>, each upgrade's included, without building
+    /// the rover (to paint it ahead); returns them (stand-ins, on a worker painting ahead).
+    /// </summary>
+    internal static List<Sprite> PaintAhead(RoverTemplate t)
+    {
+        var c = t.Chassis;
+        var u = t.Upgrades;
+        return
+        [
+            BodyLook(c),
+            .. u.Motor.Select(s => MotorLook(s.Tier)),
+            .. u.Suspension.Select(s => ShockLook(s.Tier)),
+            .. u.Battery.Select(s => BatteryLook(s.Tier)),
+            .. u.Gun.SelectMany(s => new[] { TurretLook(s.Tier), BarrelLook(s.Tier) }),
+            MuzzleFlash(),
+            .. u.Male.Select(s => RamLook(s.Tier)),
+            .. u.Turbo.Select(s => NozzleLook(s.Tier)),
+            TurboFlame(),
+            .. u.Stabilizer.Select(s => PuffLook(s.Tier)),
+            .. u.Wheels.Select(s => WheelLook(s.Radius, s.Style, s.Tier)),
+            .. t.Axles.Where(a => a.Kind == AxleKind.Opened).Select(a => ArmLook(a.ArmLength)),
+            .. Panels(c).Select(p => PanelLook(c, p)),
+            CrashBurst(),
+        ];
+    }
+
+    public static void AddChassis(GameObject root, ChassisSpec c) => ArtKit.AddSprite(root, "Body", BodyLook(c), BodyOrder);
+
+    private static Sprite BodyLook(ChassisSpec c)
     {
         var hull = Hull(c);
         var key = $"rover/body/rim/{c.Shape}/{c.Color}/{string.Join(';', c.Outline)}";
-        var sprite = ArtKit.Paint(key, ArtKit.Grow(hull, 0.6f), canvas =>
+        return ArtKit.Paint(key, ArtKit.Grow(hull, 0.6f), canvas =>
         {
             var body = Body(c);
             // A pale rim outside the dark outline keeps the hull clear of any ground, its own colour included.
@@ -59,42 +88,52 @@ public static class RoverArt
             canvas.Line(foot, foot + new Vector2(-0.15f, 0.5f), 0.03f, ArtKit.OutlineOf(body));
             canvas.Circle(foot + new Vector2(-0.15f, 0.5f), 0.06f, Color.FromHex("#E5484D"));
         });
-        ArtKit.AddSprite(root, "Body", sprite, BodyOrder);
     }
 
     public static void AddMotor(GameObject o, ChassisSpec c, int tier)
     {
         var hull = Hull(c);
+        ArtKit.AddSprite(o, "MotorLook", MotorLook(tier), PartOrder, new Vector2(hull.X + 0.12f, hull.Y + 0.05f));
+    }
+
+    private static Sprite MotorLook(int tier)
+    {
         var size = new Vector2(0.35f + 0.06f * tier, 0.22f + 0.03f * tier);
-        var sprite = ArtKit.Paint($"rover/motor/{tier}", new Rect(0, 0, size.X, size.Y), canvas =>
+        return ArtKit.Paint($"rover/motor/{tier}", new Rect(0, 0, size.X, size.Y), canvas =>
         {
             var color = Color.Lerp(Steel, Amber, tier / 5f);
             canvas.Box(Vector2.Zero, size, 0.05f, canvas.Vertical(size.Y, 0, ArtKit.Lighten(color), ArtKit.Shade(color)));
             canvas.BoxOutline(Vector2.Zero, size, 0.05f, 0.03f, ArtKit.OutlineOf(color));
             for (var i = 0; i <= tier; i++) canvas.Line(new Vector2(0.06f + i * 0.05f, 0.05f), new Vector2(0.06f + i * 0.05f, size.Y - 0.05f), 0.02f, ArtKit.OutlineOf(color));
         });
-        ArtKit.AddSprite(o, "MotorLook", sprite, PartOrder, new Vector2(hull.X + 0.12f, hull.Y + 0.05f));
     }
 
     public static void AddSprings(GameObject o, RoverTemplate t, int tier)
     {
+        foreach (var axle in t.Axles) ArtKit.AddSprite(o, "Shock", ShockLook(tier), BackOrder, axle.Position);
+    }
+
+    private static Sprite ShockLook(int tier)
+    {
         var color = Color.Lerp(Steel, Color.FromHex("#3FC1B0"), tier / 5f);
-        foreach (var axle in t.Axles)
+        return ArtKit.Paint($"rover/shock/{tier}", new Rect(-0.08f, -0.1f, 0.16f, 0.35f), canvas =>
         {
-            var sprite = ArtKit.Paint($"rover/shock/{tier}", new Rect(-0.08f, -0.1f, 0.16f, 0.35f), canvas =>
-            {
-                canvas.Box(new Vector2(-0.06f, -0.1f), new Vector2(0.06f, 0.25f), 0.03f, color);
-                for (var i = 0; i < 4; i++) canvas.Line(new Vector2(-0.08f, -0.05f + i * 0.08f), new Vector2(0.08f, -0.01f + i * 0.08f), 0.025f, ArtKit.OutlineOf(color));
-            });
-            ArtKit.AddSprite(o, "Shock", sprite, BackOrder, axle.Position);
-        }
+            canvas.Box(new Vector2(-0.06f, -0.1f), new Vector2(0.06f, 0.25f), 0.03f, color);
+            for (var i = 0; i < 4; i++) canvas.Line(new Vector2(-0.08f, -0.05f + i * 0.08f), new Vector2(0.08f, -0.01f + i * 0.08f), 0.025f, ArtKit.OutlineOf(color));
+        });
     }
 
     public static void AddBattery(GameObject o, ChassisSpec c, int tier)
     {
+        var top = TopOf(c, 0.28f);
+        ArtKit.AddSprite(o, "BatteryLook", BatteryLook(tier), PartOrder, top - new Vector2(0, 0.02f));
+    }
+
+    private static Sprite BatteryLook(int tier)
+    {
         var cells = 1 + tier;
         var size = new Vector2(0.16f * cells + 0.08f, 0.22f);
-        var sprite = ArtKit.Paint($"rover/battery/{tier}", new Rect(0, 0, size.X, size.Y), canvas =>
+        return ArtKit.Paint($"rover/battery/{tier}", new Rect(0, 0, size.X, size.Y), canvas =>
         {
             var green = Color.FromHex("#4CC26A");
             canvas.Box(Vector2.Zero, size, 0.04f, Color.FromHex("#2B3347"));
@@ -105,8 +144,6 @@ public static class RoverArt
             }
             canvas.BoxOutline(Vector2.Zero, size, 0.04f, 0.03f, Color.FromHex("#141824"));
         });
-        var top = TopOf(c, 0.28f);
-        ArtKit.AddSprite(o, "BatteryLook", sprite, PartOrder, top - new Vector2(0, 0.02f));
     }
 
     /// <summary>A turret on the roof; its animator kicks the barrel back on "Shot".</summary>
@@ -115,19 +152,9 @@ public static class RoverArt
         var top = TopOf(c, 0.55f);
         var mount = new GameObject("Turret", o.Transform) { Layer = o.Layer };
         mount.Transform.LocalPosition = new Vector3(top, 0);
-        var color = Color.Lerp(Color.FromHex("#59606E"), Color.FromHex("#B94B3C"), tier / 5f);
-        var baseSprite = ArtKit.Paint($"rover/turret/{tier}", new Rect(-0.2f, 0, 0.4f, 0.25f), canvas =>
-        {
-            ArtKit.Shaded(canvas, [new(-0.2f, 0), new(0.2f, 0), new(0.14f, 0.22f), new(-0.14f, 0.22f)], color);
-        });
-        ArtKit.AddSprite(mount, "TurretBase", baseSprite, PartOrder);
-        var barrelLength = 0.45f + 0.05f * tier;
-        var barrelSprite = ArtKit.Paint($"rover/barrel/{tier}", new Rect(0, -0.05f, barrelLength, 0.1f), canvas =>
-        {
-            canvas.Box(new Vector2(0, -0.045f), new Vector2(barrelLength, 0.045f), 0.02f, ArtKit.Shade(color, 0.7f));
-            canvas.Box(new Vector2(barrelLength - 0.08f, -0.05f), new Vector2(barrelLength, 0.05f), 0.02f, ArtKit.OutlineOf(color));
-        });
-        var barrel = ArtKit.AddSprite(mount, "Barrel", barrelSprite, PartOrder - 1, new Vector2(0.05f, 0.14f));
+        ArtKit.AddSprite(mount, "TurretBase", TurretLook(tier), PartOrder);
+        var barrelLength = BarrelLength(tier);
+        var barrel = ArtKit.AddSprite(mount, "Barrel", BarrelLook(tier), PartOrder - 1, new Vector2(0.05f, 0.14f));
         var flash = ArtKit.AddSprite(barrel.GameObject, "MuzzleFlash", MuzzleFlash(), PartOrder + 2, new Vector2(barrelLength, 0));
         flash.GameObject.SetActive(false);
         var animator = mount.AddComponent<Animator>();
@@ -149,6 +176,25 @@ public static class RoverArt
         return animator;
     }
 
+    private static Color GunColor(int tier) => Color.Lerp(Color.FromHex("#59606E"), Color.FromHex("#B94B3C"), tier / 5f);
+    private static float BarrelLength(int tier) => 0.45f + 0.05f * tier;
+
+    private static Sprite TurretLook(int tier) => ArtKit.Paint($"rover/turret/{tier}", new Rect(-0.2f, 0, 0.4f, 0.25f), canvas =>
+    {
+        ArtKit.Shaded(canvas, [new(-0.2f, 0), new(0.2f, 0), new(0.14f, 0.22f), new(-0.14f, 0.22f)], GunColor(tier));
+    });
+
+    private static Sprite BarrelLook(int tier)
+    {
+        var color = GunColor(tier);
+        var barrelLength = BarrelLength(tier);
+        return ArtKit.Paint($"rover/barrel/{tier}", new Rect(0, -0.05f, barrelLength, 0.1f), canvas =>
+        {
+            canvas.Box(new Vector2(0, -0.045f), new Vector2(barrelLength, 0.045f), 0.02f, ArtKit.Shade(color, 0.7f));
+            canvas.Box(new Vector2(barrelLength - 0.08f, -0.05f), new Vector2(barrelLength, 0.05f), 0.02f, ArtKit.OutlineOf(color));
+        });
+    }
+
     /// <summary>A star of light at the muzzle and a tracer streaking ahead.</summary>
     private static Sprite MuzzleFlash() => ArtKit.Paint("rover/muzzle", new Rect(-0.1f, -0.22f, 6.1f, 0.44f), canvas =>
     {
@@ -165,35 +211,25 @@ public static class RoverArt
         canvas.Circle(new Vector2(0.06f, 0), 0.06f, Color.FromHex("#FFF4C2"));
     });
 
-    public static void AddRam(GameObject plate, ChassisSpec c, int tier)
+    public static void AddRam(GameObject plate, ChassisSpec c, int tier) => ArtKit.AddSprite(plate, "RamLook", RamLook(tier), PartOrder + 1);
+
+    private static Sprite RamLook(int tier)
     {
         var size = new Vector2(0.25f + 0.05f * tier, 0.4f + 0.06f * tier);
-        var sprite = ArtKit.Paint($"rover/ram/{tier}", new Rect(-size.X / 2, -size.Y / 2, size.X + 0.1f, size.Y), canvas =>
+        return ArtKit.Paint($"rover/ram/{tier}", new Rect(-size.X / 2, -size.Y / 2, size.X + 0.1f, size.Y), canvas =>
         {
             var color = Color.Lerp(Steel, Color.FromHex("#E5484D"), tier / 5f);
             var h = size.Y / 2;
             ArtKit.Shaded(canvas, [new(-size.X / 2, -h), new(size.X / 2, -h * 0.7f), new(size.X / 2 + 0.1f, 0), new(size.X / 2, h * 0.7f), new(-size.X / 2, h)], color);
             for (var i = 0; i < 3; i++) canvas.Line(new Vector2(-size.X / 2 + 0.05f, -h + (i + 1) * size.Y / 4), new Vector2(size.X / 2 - 0.02f, -h + (i + 1) * size.Y / 4), 0.03f, ArtKit.OutlineOf(color));
         });
-        ArtKit.AddSprite(plate, "RamLook", sprite, PartOrder + 1);
     }
 
     /// <summary>A nozzle at the back; the animator's "IsTurbo" lights a flickering flame.</summary>
     public static Animator AddTurbo(GameObject o, ChassisSpec c, int tier)
     {
-        var rear = RearOf(c);
-        var nozzleSprite = ArtKit.Paint($"rover/nozzle/{tier}", new Rect(-0.3f, -0.14f, 0.3f, 0.28f), canvas =>
-        {
-            var color = Color.Lerp(Steel, Amber, tier / 5f);
-            ArtKit.Shaded(canvas, [new(-0.3f, -0.14f), new(0, -0.09f), new(0, 0.09f), new(-0.3f, 0.14f)], color);
-        });
-        var nozzle = ArtKit.AddSprite(o, "Nozzle", nozzleSprite, PartOrder, rear);
-        var flameSprite = ArtKit.Paint("rover/flame/turbo", new Rect(-1.1f, -0.2f, 1.1f, 0.4f), canvas =>
-        {
-            canvas.Fill([new(0, -0.13f), new(-1.1f, 0), new(0, 0.13f)], Paint.Linear(canvas.ToPixels(Vector2.Zero), canvas.ToPixels(new Vector2(-1.1f, 0)), Color.FromHex("#FFF4C2"), Color.FromHex("#F2A541").WithAlpha(0)));
-            canvas.Fill([new(0, -0.07f), new(-0.6f, 0), new(0, 0.07f)], Color.White.WithAlpha(0.9f));
-        });
-        var flame = ArtKit.AddSprite(nozzle.GameObject, "Flame", flameSprite, BackOrder, new Vector2(-0.28f, 0));
+        var nozzle = ArtKit.AddSprite(o, "Nozzle", NozzleLook(tier), PartOrder, RearOf(c));
+        var flame = ArtKit.AddSprite(nozzle.GameObject, "Flame", TurboFlame(), BackOrder, new Vector2(-0.28f, 0));
         flame.GameObject.SetActive(false);
         var animator = nozzle.GameObject.AddComponent<Animator>();
         animator.AddState("Off", new AnimationClip(1f, (_, _) => flame.GameObject.SetActive(false), loop: true));
@@ -209,15 +245,23 @@ public static class RoverArt
         return animator;
     }
 
+    private static Sprite NozzleLook(int tier) => ArtKit.Paint($"rover/nozzle/{tier}", new Rect(-0.3f, -0.14f, 0.3f, 0.28f), canvas =>
+    {
+        var color = Color.Lerp(Steel, Amber, tier / 5f);
+        ArtKit.Shaded(canvas, [new(-0.3f, -0.14f), new(0, -0.09f), new(0, 0.09f), new(-0.3f, 0.14f)], color);
+    });
+
+    private static Sprite TurboFlame() => ArtKit.Paint("rover/flame/turbo", new Rect(-1.1f, -0.2f, 1.1f, 0.4f), canvas =>
+    {
+        canvas.Fill([new(0, -0.13f), new(-1.1f, 0), new(0, 0.13f)], Paint.Linear(canvas.ToPixels(Vector2.Zero), canvas.ToPixels(new Vector2(-1.1f, 0)), Color.FromHex("#FFF4C2"), Color.FromHex("#F2A541").WithAlpha(0)));
+        canvas.Fill([new(0, -0.07f), new(-0.6f, 0), new(0, 0.07f)], Color.White.WithAlpha(0.9f));
+    });
+
     /// <summary>Two small thrusters, front and rear, shown while leaning.</summary>
     public static (GameObject Front, GameObject Rear) AddThrusters(GameObject o, ChassisSpec c, int tier)
     {
         var hull = Hull(c);
-        var puff = ArtKit.Paint($"rover/puff/{tier}", new Rect(-0.12f, -0.5f, 0.24f, 0.5f), canvas =>
-        {
-            canvas.Fill([new(-0.08f, 0), new(0, -0.45f - 0.03f * tier), new(0.08f, 0)],
-                Paint.Linear(canvas.ToPixels(Vector2.Zero), canvas.ToPixels(new Vector2(0, -0.5f)), Color.FromHex("#BFF3FF"), Color.FromHex("#3FC1B0").WithAlpha(0)));
-        });
+        var puff = PuffLook(tier);
         var front = ArtKit.AddSprite(o, "FrontThruster", puff, BackOrder, new Vector2(hull.XMax - 0.25f, hull.Y));
         var rear = ArtKit.AddSprite(o, "RearThruster", puff, BackOrder, new Vector2(hull.X + 0.25f, hull.Y));
         front.GameObject.SetActive(false);
@@ -225,9 +269,18 @@ public static class RoverArt
         return (front.GameObject, rear.GameObject);
     }
 
-    public static void AddWheel(GameObject wheel, float radius, string style, int tier)
+    private static Sprite PuffLook(int tier) => ArtKit.Paint($"rover/puff/{tier}", new Rect(-0.12f, -0.5f, 0.24f, 0.5f), canvas =>
     {
-        var sprite = ArtKit.Paint($"rover/wheel/{style}/{tier}/{radius}", new Rect(-radius - 0.08f, -radius - 0.08f, radius * 2 + 0.16f, radius * 2 + 0.16f), canvas =>
+        canvas.Fill([new(-0.08f, 0), new(0, -0.45f - 0.03f * tier), new(0.08f, 0)],
+            Paint.Linear(canvas.ToPixels(Vector2.Zero), canvas.ToPixels(new Vector2(0, -0.5f)), Color.FromHex("#BFF3FF"), Color.FromHex("#3FC1B0").WithAlpha(0)));
+    });
+
+    public static void AddWheel(GameObject wheel, float radius, string style, int tier) =>
+        ArtKit.AddSprite(wheel, "WheelLook", WheelLook(radius, style, tier), WheelOrder);
+
+    private static Sprite WheelLook(float radius, string style, int tier)
+    {
+        return ArtKit.Paint($"rover/wheel/{style}/{tier}/{radius}", new Rect(-radius - 0.08f, -radius - 0.08f, radius * 2 + 0.16f, radius * 2 + 0.16f), canvas =>
         {
             var blocks = style switch { "knobby" => 10, "studded" => 12, "solid" => 0, _ => 8 };
             for (var i = 0; i < blocks; i++)
@@ -253,17 +306,17 @@ public static class RoverArt
             }
             canvas.Circle(Vector2.Zero, radius * 0.14f, ArtKit.OutlineOf(rim));
         });
-        ArtKit.AddSprite(wheel, "WheelLook", sprite, WheelOrder);
     }
 
-    public static void AddArm(GameObject arm, float length)
+    public static void AddArm(GameObject arm, float length) => ArtKit.AddSprite(arm, "ArmLook", ArmLook(length), BackOrder + 1);
+
+    private static Sprite ArmLook(float length)
     {
-        var sprite = ArtKit.Paint($"rover/arm/{length}", new Rect(-0.08f, -length / 2 - 0.08f, 0.16f, length / 2 + 0.16f), canvas =>
+        return ArtKit.Paint($"rover/arm/{length}", new Rect(-0.08f, -length / 2 - 0.08f, 0.16f, length / 2 + 0.16f), canvas =>
         {
             canvas.Box(new Vector2(-0.06f, -length / 2), new Vector2(0.06f, 0.06f), 0.05f, Steel);
             canvas.BoxOutline(new Vector2(-0.06f, -length / 2), new Vector2(0.06f, 0.06f), 0.05f, 0.025f, ArtKit.OutlineOf(Steel));
         });
-        ArtKit.AddSprite(arm, "ArmLook", sprite, BackOrder + 1);
     }
 
     /// <summary>
@@ -272,11 +325,31 @@ public static class RoverArt
     /// </summary>
     public static Rigidbody2D[] AddDebris(GameObject effect, ChassisSpec c)
     {
+        var parts = new List<Rigidbody2D>();
+        foreach (var panel in Panels(c))
+        {
+            var obj = new GameObject($"Debris{panel.Index}", effect.Transform) { Layer = Layers.Debris };
+            obj.Transform.LocalPosition = new Vector3(panel.Origin - c.CenterOfMass, 0);
+            var renderer = obj.AddComponent<SpriteRenderer>();
+            renderer.Sprite = PanelLook(c, panel);
+            renderer.SortingOrder = BodyOrder;
+            obj.AddComponent<PolygonCollider2D>().Points = panel.Points;
+            var rigidbody = obj.AddComponent<Rigidbody2D>();
+            rigidbody.Mass = 8f;
+            obj.SetActive(false);
+            parts.Add(rigidbody);
+        }
+        return parts.ToArray();
+    }
+
+    /// <summary>One panel of the broken hull: its share between x0 and x1, its outline around its own origin.</summary>
+    private sealed record Panel(int Index, float X0, float X1, float Slant, Vector2 Origin, Vector2[] Points);
+
+    private static IEnumerable<Panel> Panels(ChassisSpec c)
+    {
         const int count = 4;
         var hull = Hull(c);
-        var body = Body(c);
         var slant = hull.Height * 0.25f;
-        var parts = new List<Rigidbody2D>();
         for (var i = 0; i < count; i++)
         {
             var x0 = hull.X + hull.Width * i / count;
@@ -286,32 +359,28 @@ public static class RoverArt
             if (i < count - 1) outline = KeepLeftOf(outline, new Vector2(x1 + slant, hull.Y), new Vector2(x1 - slant, hull.YMax));
             if (outline.Count < 3) continue;
             var origin = new Vector2((x0 + x1) / 2, hull.Y + hull.Height / 2);
-            var piece = outline.Select(p => p - origin).ToArray();
-            var obj = new GameObject($"Debris{i}", effect.Transform) { Layer = Layers.Debris };
-            obj.Transform.LocalPosition = new Vector3(origin - c.CenterOfMass, 0);
-            var sprite = ArtKit.Paint($"rover/debris/{c.Shape}/{c.Color}/{string.Join(';', c.Outline)}/{i}", ArtKit.Grow(ArtKit.BoundsOf(piece), 0.05f), canvas =>
-            {
-                ArtKit.Shaded(canvas, piece, body);
-                var left = MathF.Max(hull.X + 0.1f, x0 - slant) - origin.X;
-                var right = MathF.Min(hull.XMax - 0.1f, x1 + slant) - origin.X;
-                var stripe = hull.Y + hull.Height * 0.4f - origin.Y;
-                if (right > left) canvas.Box(new Vector2(left, stripe - hull.Height * 0.05f), new Vector2(right, stripe + hull.Height * 0.05f), 0.03f, Trim(c));
-                var cab = new Vector2(hull.X + hull.Width * 0.62f, hull.Y + hull.Height * 0.55f) - origin;
-                var cabRight = MathF.Min(cab.X + hull.Width * 0.22f, right);
-                if (cabRight > MathF.Max(cab.X, left) + 0.05f)
-                    canvas.Box(new Vector2(MathF.Max(cab.X, left), cab.Y), new Vector2(cabRight, cab.Y + hull.Height * 0.32f), 0.04f, Glass);
-                canvas.Circle(new Vector2(0, hull.Y + 0.12f - origin.Y), 0.03f, ArtKit.Shade(body, 0.6f));
-            });
-            var renderer = obj.AddComponent<SpriteRenderer>();
-            renderer.Sprite = sprite;
-            renderer.SortingOrder = BodyOrder;
-            obj.AddComponent<PolygonCollider2D>().Points = piece;
-            var rigidbody = obj.AddComponent<Rigidbody2D>();
-            rigidbody.Mass = 8f;
-            obj.SetActive(false);
-            parts.Add(rigidbody);
+            yield return new Panel(i, x0, x1, slant, origin, outline.Select(p => p - origin).ToArray());
         }
-        return parts.ToArray();
+    }
+
+    private static Sprite PanelLook(ChassisSpec c, Panel panel)
+    {
+        var hull = Hull(c);
+        var body = Body(c);
+        var (x0, x1, slant, origin, piece) = (panel.X0, panel.X1, panel.Slant, panel.Origin, panel.Points);
+        return ArtKit.Paint($"rover/debris/{c.Shape}/{c.Color}/{string.Join(';', c.Outline)}/{panel.Index}", ArtKit.Grow(ArtKit.BoundsOf(piece), 0.05f), canvas =>
+        {
+            ArtKit.Shaded(canvas, piece, body);
+            var left = MathF.Max(hull.X + 0.1f, x0 - slant) - origin.X;
+            var right = MathF.Min(hull.XMax - 0.1f, x1 + slant) - origin.X;
+            var stripe = hull.Y + hull.Height * 0.4f - origin.Y;
+            if (right > left) canvas.Box(new Vector2(left, stripe - hull.Height * 0.05f), new Vector2(right, stripe + hull.Height * 0.05f), 0.03f, Trim(c));
+            var cab = new Vector2(hull.X + hull.Width * 0.62f, hull.Y + hull.Height * 0.55f) - origin;
+            var cabRight = MathF.Min(cab.X + hull.Width * 0.22f, right);
+            if (cabRight > MathF.Max(cab.X, left) + 0.05f)
+                canvas.Box(new Vector2(MathF.Max(cab.X, left), cab.Y), new Vector2(cabRight, cab.Y + hull.Height * 0.32f), 0.04f, Glass);
+            canvas.Circle(new Vector2(0, hull.Y + 0.12f - origin.Y), 0.03f, ArtKit.Shade(body, 0.6f));
+        });
     }
 
     /// <summary>The part of a polygon to the left of the directed line a → b (one clipping step).</summary>
@@ -334,19 +403,7 @@ public static class RoverArt
     /// <summary>The crash: a white flash and an orange burst; at the burst's peak the rover comes apart.</summary>
     public static void AddCrashEffect(GameObject effect, RoverBangController bang)
     {
-        var burstSprite = ArtKit.Paint("rover/crash/burst", new Rect(-1.6f, -1.6f, 3.2f, 3.2f), canvas =>
-        {
-            var points = new List<Vector2>();
-            for (var i = 0; i < 24; i++)
-            {
-                var a = MathF.Tau * i / 24f;
-                var r = i % 2 == 0 ? 1.55f : 0.9f;
-                points.Add(new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r));
-            }
-            canvas.Fill(points, Paint.Radial(canvas.ToPixels(Vector2.Zero), 155, Color.FromHex("#FFF4C2"), Color.FromHex("#F2653A")));
-            canvas.Circle(Vector2.Zero, 0.6f, Color.White);
-        });
-        var burst = ArtKit.AddSprite(effect, "Burst", burstSprite, BodyOrder + 20);
+        var burst = ArtKit.AddSprite(effect, "Burst", CrashBurst(), BodyOrder + 20);
         var animator = effect.AddComponent<Animator>();
         animator.AddState("Bang", new AnimationClip(0.7f, (_, time) =>
         {
@@ -357,4 +414,17 @@ public static class RoverArt
         })).AddEvent(0.3f, bang.SwithRover);
         animator.DefaultState = "Bang";
     }
+
+    private static Sprite CrashBurst() => ArtKit.Paint("rover/crash/burst", new Rect(-1.6f, -1.6f, 3.2f, 3.2f), canvas =>
+    {
+        var points = new List<Vector2>();
+        for (var i = 0; i < 24; i++)
+        {
+            var a = MathF.Tau * i / 24f;
+            var r = i % 2 == 0 ? 1.55f : 0.9f;
+            points.Add(new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r));
+        }
+        canvas.Fill(points, Paint.Radial(canvas.ToPixels(Vector2.Zero), 155, Color.FromHex("#FFF4C2"), Color.FromHex("#F2653A")));
+        canvas.Circle(Vector2.Zero, 0.6f, Color.White);
+    });
 }

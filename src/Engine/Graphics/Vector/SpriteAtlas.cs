@@ -44,13 +44,17 @@ public sealed class SpriteAtlas(string name, int pageSize = 1024, FilterMode fil
         return (page, first.X + Padding, first.Y + Padding);
     }
 
+    /// <summary>Repeats the picture's edge into its padding: only the band around it is walked.</summary>
     private static void Extrude(Pixmap page, int x, int y, int w, int h)
     {
         for (var j = y - Padding; j < y + h + Padding; j++)
+        {
+            var inside = j >= y && j < y + h;
             for (var i = x - Padding; i < x + w + Padding; i++)
             {
-                if (i >= x && i < x + w && j >= y && j < y + h) continue;
+                if (inside && i == x) i = x + w;
                 page[i, j] = page[Math.Clamp(i, x, x + w - 1), Math.Clamp(j, y, y + h - 1)];
             }
+        }
     }
 }

@@ -1,0 +1,63 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Regolith.Engine;
+
+/// <summary>
+/// Compiles every method of the given assemblies (and of the engine and its physics library) on a thread of
+/// its own, so that code first met on a scene's first visit does not wait for the compiler on the
+/// main thread. Only non-generic code is compiled ahead; whatever is not ready yet compiles as it is met. At
+/// normal priority: the main thread may wait on a method this thread is compiling.
+/// </summary>
+public static class CodeAhead
+{
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    private static int _running;
+
+    /// <summary>Still compiling.</summary>
+    public static bool Busy => Volatile.Read(ref _running) > 0;
+
+    public static void Start(params Assembly[] assemblies)
+    {
+        Assembly[] all = [.. assemblies, typeof(CodeAhead).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly];
+        Interlocked.Increment(ref _running);
+        new Thread(() =>
+        {
+            try { Compile(all.Distinct()); }
+            finally { Interlocked.Decrement(ref _running); }
+        }) { IsBackground = true, Name = "Compiling ahead" }.Start();
+    }
+
+    private static void Compile(IEnumerable<Assembly> assemblies)
+    {
+        // Only time is lost on a failure: that code compiles when it is first called.
+        var failed = 0;
+        string? first = null;
+        foreach (var method in assemblies.SelectMany(Methods))
+        {
+            try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+            catch (Exception e)
+            {
+                failed++;
+                first ??= $"{method.DeclaringType?.FullName}.{method.Name}: {e.Message}";
+            }
+        }
+        if (failed > 0) Log.Warning($"Compiling ahead: {failed} methods left to compile when called, the first {first}");
+    }
+
+    private static IEnumerable<MethodBase> Methods(Assembly assembly)
+    {
+        Type?[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types; }
+        return types.OfType<Type>()
+            .Where(t => !t.ContainsGenericParameters && !t.IsInterface)
+            .SelectMany(t => t.GetMethods(Declared).Cast<MethodBase>().Concat(t.GetConstructors(Declared)))
+            .Where(Compilable);
+    }
+
+    private static bool Compilable(MethodBase method) =>
+        !method.IsAbstract && !method.ContainsGenericParameters && (method.Attributes & MethodAttributes.PinvokeImpl) == 0
+        && (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) == 0;
+}
