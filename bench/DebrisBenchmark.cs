@@ -13,7 +13,8 @@ namespace Regolith.Bench;
 /// rover and broken at once, so that 300 and then 1,000 pieces tumble and pile up; every frame of the five
 /// seconds after the break is timed, and how many pieces are awake is counted. Apart from that, the single
 /// frame in which 75 standing props break together (the break and the physics step that builds the pieces),
-/// worst of three. Goals: p99 1 ms at 300 pieces, 4 ms at 1,000; 2 ms for the 75 breaking.
+/// worst of three. Goals: p99 1 ms at 300 pieces, 4 ms at 1,000; 2 ms for the 75 breaking. The 300 are measured
+/// again after the 1,000, with the landing code compiled.
 /// </summary>
 public sealed class DebrisBenchmark : IBenchmark
 {
@@ -29,7 +30,8 @@ public sealed class DebrisBenchmark : IBenchmark
         {
             var scene = LevelSettings.Instance.LevelsInfo[^1].SceneName;
             report.Note($"level {scene}, rover standing, pieces dropped 4-40 m ahead");
-            foreach (var (pieces, goal) in new[] { (300, 1.0), (1000, 4.0) })
+            // 300 again last: the first round runs landing code the JIT has not compiled yet, the last does not.
+            foreach (var (pieces, goal, round) in new[] { (300, 1.0, ""), (1000, 4.0, ""), (300, 1.0, ".again") })
             {
                 Load(host, scene);
                 var props = Drop(pieces, height: 6);
@@ -44,11 +46,15 @@ public sealed class DebrisBenchmark : IBenchmark
                     meter.Measure(frame);
                     awake.Add(bodies.Count(b => !b.IsDestroyed && b.IsAwake));
                 }
-                var prefix = $"debris.{pieces}";
+                var prefix = $"debris.{pieces}{round}";
                 meter.Report(report, prefix);
                 report.Figure($"{prefix}.awake_mean", awake.Mean, "pieces");
-                report.Figure($"{prefix}.awake_at_start", awake.Percentile(1), "pieces");
-                report.Note($"{pieces} pieces: goal p99 <= {goal} ms {(meter.PercentileMs(99) <= goal ? "met" : "missed")}");
+                report.Figure($"{prefix}.awake_max", awake.Max, "pieces");
+                report.Figure($"{prefix}.kept_at_end", bodies.Count(b => !b.IsDestroyed), "pieces (at most DebrisKeeper.MaxPieces)");
+                // One that went through the ground is far under it after five seconds.
+                var floor = RoverController.CurrentRover!.Transform.Position.Y - 30;
+                report.Figure($"{prefix}.fell_through", bodies.Count(b => !b.IsDestroyed && b.Transform.Position.Y < floor), "pieces");
+                report.Note($"{pieces} pieces{round}: goal p99 <= {goal} ms {(meter.PercentileMs(99) <= goal ? "met" : "missed")}");
             }
 
             var breaking = new Samples();

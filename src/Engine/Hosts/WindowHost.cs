@@ -35,7 +35,10 @@ public sealed class WindowHost : GameHost
     public static WindowHost? TryCreate(HostOptions options, out string? problem)
     {
         problem = DisplayCheck.Problem();
-        return problem == null ? new WindowHost(options) : null;
+        if (problem != null) return null;
+        // Before the host's worker starts: changing the environment is not safe beside other threads.
+        GlDriverThread.Ask();
+        return new WindowHost(options);
     }
 
     private void OpenAudio()

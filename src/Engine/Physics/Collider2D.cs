@@ -23,6 +23,7 @@ public abstract class Collider2D : Component
     private Vector2 _spaceOrigin;
     private float _spaceAngle;
     private bool _ownSpace;
+    private bool _swept = true;
 
     /// <summary>Orders the two colliders of a pair the same way every time.</summary>
     internal readonly int Id = Interlocked.Increment(ref _nextId);
@@ -38,6 +39,21 @@ public abstract class Collider2D : Component
         {
             _isTrigger = value;
             _fixtures?.SetSensor(value);
+        }
+    }
+
+    /// <summary>
+    /// A shape standing without a body: fast bodies are swept against it, so they cannot pass through between two
+    /// steps (the default). Off for thick shapes that nothing crosses in one step: bodies landing on them cost
+    /// no sweeps, however many land at once. No effect on a shape that moves with a body.
+    /// </summary>
+    public bool Swept
+    {
+        get => _swept;
+        set
+        {
+            _swept = value;
+            if (_ownBody != null) _ownBody.Swept = value;
         }
     }
 
@@ -171,7 +187,7 @@ public abstract class Collider2D : Component
         }
         else
         {
-            _ownBody ??= new AetherBody(world.Native, RigidbodyType2D.Static, Transform.Position2, Transform.Rotation * Mathf.Deg2Rad);
+            _ownBody ??= new AetherBody(world.Native, RigidbodyType2D.Static, Transform.Position2, Transform.Rotation * Mathf.Deg2Rad) { Swept = _swept };
             SyncOwnBody();
             holder = _ownBody;
             _spaceOrigin = Transform.Position2;

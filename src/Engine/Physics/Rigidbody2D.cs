@@ -133,6 +133,9 @@ public sealed class Rigidbody2D : Component
 
     public bool IsAwake => Native.Awake;
 
+    /// <summary>Puts the body to sleep now, as if it had come to rest; a touch or a push wakes it.</summary>
+    public void Sleep() => Native.Awake = false;
+
     /// <summary>Slows the spin by this fraction per second (0: none).</summary>
     public float AngularDamping
     {

@@ -5,7 +5,8 @@ namespace Regolith.Engine;
 /// <summary>
 /// The terrain path tool: a chunk of ground from a path of points (left to right, in the object's space).
 /// It fills the ground down to <see cref="FillBottom"/>, lays a surface band (and a layer of rock, if the look has
-/// one, a soft edge and a grain of pebbles and cracks when asked for) along the path and gives the path an edge collider tagged "Ground". Change the path or the bottom, then
+/// one, a soft edge and a grain of pebbles and cracks when asked for) along the path and gives the path an edge collider tagged "Ground"
+/// (and, given a <see cref="SlabLayer"/>, an unswept slab under it on that layer). Change the path or the bottom, then
 /// <see cref="Rebuild"/>.
 /// </summary>
 public sealed class TerrainPath : Component
@@ -16,12 +17,15 @@ public sealed class TerrainPath : Component
     private MeshRenderer? _fringe;
     private MeshRenderer? _grain;
     private EdgeCollider2D? _edge;
+    private SlabCollider2D? _slab;
 
     public List<Vector2> Points { get; set; } = new();
     public float FillBottom { get; set; } = -15f;
     public TerrainLook Look { get; set; } = new(Color.FromHex("#3B2F2A"), Color.FromHex("#6B5446"), Color.FromHex("#9A9AA3"), Color.FromHex("#C9C9D1"));
     public PhysicsMaterial2D? Material { get; set; }
     public int SortingOrder { get; set; }
+    /// <summary>A layer for a solid slab under the path, for small fast bodies that are better not swept; none: no slab.</summary>
+    public int? SlabLayer { get; set; }
 
     protected internal override void Awake() => Rebuild();
 
@@ -56,6 +60,13 @@ public sealed class TerrainPath : Component
         _edge ??= GameObject.AddComponent<EdgeCollider2D>();
         _edge.Points = Points.ToArray();
         _edge.SharedMaterial = Material;
+        if (SlabLayer is { } layer)
+        {
+            _slab ??= new GameObject("Slab", Transform) { Layer = layer, Tag = "Ground" }.AddComponent<SlabCollider2D>();
+            _slab.Swept = false;
+            _slab.Points = Points.ToArray();
+            _slab.SharedMaterial = Material;
+        }
     }
 
     private MeshRenderer Child(string name, int order)

@@ -89,6 +89,7 @@ public sealed class ObjectController : Component
             piece.AddForce(Engine.Transform.Rotate(direction, GameRandom.Range(-15, 15)) * 2f, ForceMode2D.Impulse);
             piece.AngularVelocity = GameRandom.Range(-1f, 1f) * spin;
         }
+        DebrisKeeper.Keep(_innerRigidbody2Ds);
         if (_breakSound.Length > 0)
         {
             var i = GameRandom.Range(0, _breakSound.Length);

@@ -77,6 +77,12 @@ public static class LevelScene
         var wall = new GameObject("WorldStartWall", firstChunk.Transform) { Layer = Layers.Ground, Tag = "Ground" };
         var start = spec.Points[0];
         wall.AddComponent<EdgeCollider2D>().Points = [start + new Vector2(0, -5), start + new Vector2(0, 60)];
+        // Debris meets a thick wall of its own, behind the line.
+        var debrisWall = new GameObject("DebrisWall", firstChunk.Transform) { Layer = Layers.DebrisGround, Tag = "Ground" };
+        var box = debrisWall.AddComponent<BoxCollider2D>();
+        box.Swept = false;
+        box.Size = new Vector2(2, 65);
+        box.Offset = start + new Vector2(-1, 27.5f);
     }
 
     private static void OnChunk(TerrainController terrain, GameObject? thing)
@@ -103,6 +109,7 @@ public static class LevelScene
             path.Look = terrainLook;
             path.Material = material;
             path.SortingOrder = -10;
+            path.SlabLayer = Layers.DebrisGround;
             terrain.Chunks.Add(path);
         }
         WorldStartWall(terrain.Chunks[0], layout.Chunks[0]);

@@ -29,6 +29,10 @@ public sealed class RunFixture : IDisposable
             var edge = ground.AddComponent<EdgeCollider2D>();
             var slope = MathF.Tan(groundSlopeDegrees * Mathf.Deg2Rad);
             edge.Points = Enumerable.Range(-20, 620).Select(i => new Vector2(i * 5f, i * 5f * slope - 0.5f)).ToArray();
+            // Debris lands on a slab of its own, as in a level.
+            var slab = new GameObject("Slab", ground.Transform) { Layer = Layers.DebrisGround, Tag = "Ground" }.AddComponent<SlabCollider2D>();
+            slab.Swept = false;
+            slab.Points = edge.Points;
             new GameObject("Input").AddComponent<InputController>();
             Controller = new GameObject("GameplayController").AddComponent<GameplayController>();
             Controller._levelInfo = level;

@@ -40,6 +40,8 @@ internal sealed class AetherBody
     public bool Awake { get => Body.Awake; set => Body.Awake = value; }
     public bool SleepingAllowed { get => Body.SleepingAllowed; set => Body.SleepingAllowed = value; }
     public bool IgnoreGravity { get => Body.IgnoreGravity; set => Body.IgnoreGravity = value; }
+    /// <summary>Off: fast bodies are not swept against this one (for a static body the library decides by the static side).</summary>
+    public bool Swept { get => !Body.IgnoreCCD; set => Body.IgnoreCCD = !value; }
     public float Mass => Body.Mass;
     public Vector2 LocalCenter => Body.LocalCenter.ToNumerics();
     public Vector2 WorldCenter => Body.WorldCenter.ToNumerics();

@@ -53,6 +53,23 @@ internal sealed class AetherFixtures
             .ToArray();
     }
 
+    /// <summary>A small convex piece, counter-clockwise, made on its own (not shared through the outline cache).</summary>
+    public void AddConvex(ReadOnlySpan<Vector2> points)
+    {
+        // Points in a line go first: the library's hull ran off the end of its array on them and took the whole
+        // step down with it. Should another shape trip it, that piece is left out and the world goes on.
+        var vertices = SimplifyTools.CollinearSimplify(ToVertices(points), 1e-4f);
+        if (vertices.Count < 3 || vertices.GetArea() <= AetherSettings.Epsilon) return;
+        PolygonShape shape;
+        try { shape = new PolygonShape(vertices, 1f); }
+        catch (IndexOutOfRangeException)
+        {
+            Log.Warning($"A convex piece of {_owner.GameObject.Name} could not be made; it is left out");
+            return;
+        }
+        Add(shape);
+    }
+
     /// <summary>An open line of segments (terrain), one-sided contacts free of ghost bumps at the joins.</summary>
     public void AddChain(ReadOnlySpan<Vector2> points)
     {

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Regolith.Engine.Tests.Support;
+
+namespace Regolith.Engine.Tests.Physics;
+
+public class SlabTests
+{
+    private const int Shards = 24;
+
+    private static readonly float[] RollingHeights =
+    [
+        0, -0.2f, -0.33f, -0.32f, -0.02f, 0.07f, 0.3f, 0.44f, 0.56f, 0.59f, 0.21f, -0.2f, -0.52f, -0.53f, -0.53f, -0.36f, -0.44f, -0.5f,
+        -0.62f, -0.55f, -0.62f, -0.45f, -0.03f, 0.33f, 0.69f, 0.88f, 0.97f, 0.9f, 0.76f, 0.73f, 0.61f, 0.58f, 0.58f, 0.57f, 0.62f, 0.36f,
+        0.01f, -0.37f, -0.66f, -0.78f, -0.86f, -0.71f, -0.54f, -0.09f, 0.44f, -0.01f, -0.42f, -0.75f, -0.85f, -0.78f, -0.55f,
+    ];
+
+    public static TheoryData<string, Vector2[]> Grounds => new()
+    {
+        // Joins every 1.5 m, as level chunks have them: a shard landing on one must not sink between two pieces.
+        { "flat", Enumerable.Range(0, 55).Select(i => new Vector2(-40 + i * 1.5f, 0)).ToArray() },
+        { "steep", [new(-40, 0), new(-5, 0), new(-3.5f, 4), new(-2, 9), new(-0.5f, 14), new(1, 14), new(2.5f, 9), new(4, 4), new(5.5f, 0), new(40, 0)] },
+        // A rolling chunk of the first level, flat joins among its bumps.
+        { "rolling", RollingHeights.Select((y, i) => new Vector2(-40 + i * 1.5f, y)).ToArray() },
+        { "hollows and crests", Enumerable.Range(0, 55).Select(i => new Vector2(-40 + i * 1.5f, i % 2 == 0 ? 0 : 0.6f)).ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void FastShardsLandOnAnUnsweptSlabAndNeverFallThrough(string ground, Vector2[] points)
+    {
+        using var t = new TestHost(frameDelta: 0.02);
+        var shards = new List<Rigidbody2D>();
+        t.Load("S", _ =>
+        {
+            var slab = new GameObject("Ground").AddComponent<SlabCollider2D>();
+            slab.Swept = false;
+            slab.Points = points;
+            for (var i = 0; i < Shards; i++)
+            {
+                // Thrown hard into the ground at every angle, across the joins: 0.4 m a step, more than a shard is long.
+                var x = -9 + i * 0.75f;
+                var angle = (200 + i * 140f / Shards) * MathF.PI / 180;
+                shards.Add(Shard(new Vector2(x, Surface(points, x) + 2.5f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 20));
+            }
+        });
+        t.RunSeconds(1);
+        // Some slide off the end of the ground; one that went through would be metres under it by now.
+        foreach (var shard in shards)
+        {
+            var p = shard.WorldCenterOfMass;
+            if (p.X < points[0].X || p.X > points[^1].X) continue;
+            Assert.True(p.Y > Surface(points, p.X) - 0.2f, $"{ground}: a shard ended at {p}, under the ground ({Surface(points, p.X):F2})");
+        }
+    }
+
+    [Fact]
+    public void ASlabStandsUnderItsPathOnly()
+    {
+        using var t = new TestHost(frameDelta: 0.02);
+        SlabCollider2D? slab = null;
+        t.Load("S", _ =>
+        {
+            slab = new GameObject("Ground").AddComponent<SlabCollider2D>();
+            slab.Points = [new(-3, 0), new(0, 1), new(3, 0)];
+            slab.Depth = 4;
+        });
+        t.Step();
+        var bounds = slab!.Bounds;
+        Assert.Equal(1, bounds.Y + bounds.Height, 1); // the crest is the top: reaching past it never stands above the path
+        Assert.InRange(bounds.Y, -4.6f, -4f); // reaching on along the path at its ends, under the ground
+    }
+
+    private static Rigidbody2D Shard(Vector2 at, Vector2 velocity)
+    {
+        var obj = new GameObject("Shard");
+        obj.Transform.Position = new Vector3(at, 0);
+        obj.AddComponent<PolygonCollider2D>().Points = [new(0, 0), new(0.3f, -0.1f), new(0.25f, 0.2f)];
+        var body = obj.AddComponent<Rigidbody2D>();
+        body.Mass = 1;
+        body.Velocity = velocity;
+        return body;
+    }
+
+    private static float Surface(Vector2[] points, float x)
+    {
+        for (var i = 0; i + 1 < points.Length; i++)
+            if (x <= points[i + 1].X)
+                return float.Lerp(points[i].Y, points[i + 1].Y, Math.Clamp((x - points[i].X) / (points[i + 1].X - points[i].X), 0, 1));
+        return points[^1].Y;
+    }
+}

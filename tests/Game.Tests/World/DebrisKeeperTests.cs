@@ -1,0 +1,57 @@
+using System.Numerics;
+using Regolith.Engine;
+using Regolith.Game.Run;
+using Regolith.Game.Templates;
+using Regolith.Game.Tests.Run;
+
+namespace Regolith.Game.Tests.World;
+
+public class DebrisKeeperTests
+{
+    private static ObjectController Crate(RunFixture run, float x) =>
+        run.Game.Loop.Instantiate(() => PropFactory.Create("Crate", new Vector2(x, -0.5f))!);
+
+    [Fact]
+    public void BeyondTheCapTheOldestPiecesGoAndTheNewestStay()
+    {
+        using var run = new RunFixture();
+        var props = Enumerable.Range(0, DebrisKeeper.MaxPieces / 4 + 5).Select(i => Crate(run, 40 + i * 0.5f)).ToList();
+        run.Steps(1);
+        foreach (var prop in props) prop.Death(Vector2.Zero);
+        run.Steps(2);
+        var oldest = props.Take(5).SelectMany(p => p._innerRigidbody2Ds).ToList();
+        var newest = props.Skip(5).SelectMany(p => p._innerRigidbody2Ds).ToList();
+        Assert.All(oldest, b => Assert.True(b.IsDestroyed));
+        Assert.All(newest, b => Assert.False(b.IsDestroyed));
+        var keeper = GameObject.FindObjectOfType<DebrisKeeper>()!;
+        Assert.Equal(DebrisKeeper.MaxPieces, keeper.Pieces.Count());
+    }
+
+    [Fact]
+    public void PiecesAtRestFadeAndGoAfterTheirLifetimeWhileMovingOnesStay()
+    {
+        using var run = new RunFixture();
+        var resting = Crate(run, 40);
+        var spinning = Crate(run, 60);
+        run.Steps(1);
+        resting.Death(Vector2.Zero);
+        spinning.Death(Vector2.Zero);
+        var restingPieces = resting._innerRigidbody2Ds.ToList();
+        var spinner = spinning._innerRigidbody2Ds[0];
+        spinner.GravityScale = 0;
+        spinner.Velocity = new Vector2(3, 2); // up and away, never at rest
+        run.Seconds(4);
+        Assert.All(restingPieces, b => Assert.False(b.IsAwake)); // put to sleep once still
+        run.Seconds(3);
+        Assert.All(restingPieces, b => Assert.False(b.IsDestroyed));
+        var faded = false;
+        for (var frame = 0; frame < 600 && !restingPieces.All(b => b.IsDestroyed); frame++)
+        {
+            run.Steps(1);
+            faded |= restingPieces.Any(b => !b.IsDestroyed && b.GetComponentInChildren<SpriteRenderer>()!.Color.A is > 0 and < 1);
+        }
+        Assert.True(faded, "the pieces went without fading");
+        Assert.All(restingPieces, b => Assert.True(b.IsDestroyed));
+        Assert.False(spinner.IsDestroyed);
+    }
+}
