@@ -48,7 +48,26 @@ public sealed class Texture
     public int Height { get; }
     public FilterMode Filter { get; set; }
     /// <summary>Smaller copies for sampling far below the natural size (text).</summary>
-    public bool Mipmaps { get; init; }
+    public bool Mipmaps { get; private set; }
+
+    /// <summary>
+    /// The smaller copies, each half the one before, down to 1×1, until they are let go with the pixels.
+    /// Made here rather than by the driver: a driver without a GPU takes a tenth of a second for a font atlas,
+    /// on the thread that draws.
+    /// </summary>
+    public Pixmap[] MipmapLevels => _mipmapLevels ?? throw new InvalidOperationException($"{this}: its smaller copies were let go after the upload");
+
+    private Pixmap[]? _mipmapLevels;
+
+    /// <summary>Makes the smaller copies of the pixels.</summary>
+    public Texture WithMipmaps()
+    {
+        var levels = new List<Pixmap>();
+        for (var level = Pixels; level.Width > 1 || level.Height > 1;) levels.Add(level = level.Halved());
+        _mipmapLevels = [.. levels];
+        Mipmaps = true;
+        return this;
+    }
     /// <summary>
     /// Texture coordinates inside an opaque white block, when the texture has one: plain shapes drawn between
     /// pictures of this texture use it and so need no draw call of their own.
@@ -105,7 +124,11 @@ public sealed class Texture
     internal void ReleasePixels(int uploaded)
     {
         lock (_patches)
-            if (Version == uploaded) _pixels = null;
+        {
+            if (Version != uploaded) return;
+            _pixels = null;
+            _mipmapLevels = null;
+        }
     }
 
     /// <summary>
