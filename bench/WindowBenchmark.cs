@@ -120,25 +120,29 @@ public sealed class WindowBenchmark : IBenchmark
         {
             if (drive) bot.Steer();
             var cpu = ThreadCpu.NowMs();
+            var wall = Stopwatch.GetTimestamp();
             host.Frame();
             var frame = ThreadCpu.NowMs() - cpu;
-            if (!drive || GameplayController.State == GameplayState.Play) split?.Add(frame, timed.SubmitMs, timed.PresentMs);
+            if (!drive || GameplayController.State == GameplayState.Play)
+                split?.Add(frame, timed.SubmitMs, timed.PresentMs, Stopwatch.GetElapsedTime(wall).TotalMilliseconds);
             sample();
         }
         if (drive) bot.Stop();
     }
 
-    /// <summary>Main-thread CPU per frame, and its parts.</summary>
+    /// <summary>Main-thread CPU per frame, and its parts; and the wall time, which holds the driver's fill on its own threads.</summary>
     private sealed class FrameSplit
     {
         private readonly Samples _frame = new();
         private readonly Samples _game = new();
         private readonly Samples _submit = new();
         private readonly Samples _present = new();
+        private readonly Samples _wall = new();
 
-        public void Add(double frame, double submit, double present)
+        public void Add(double frame, double submit, double present, double wall)
         {
             _frame.Add(frame);
+            _wall.Add(wall);
             _game.Add(frame - submit - present);
             _submit.Add(submit);
             _present.Add(present);
@@ -147,7 +151,7 @@ public sealed class WindowBenchmark : IBenchmark
         public void Report(BenchReport report, string prefix)
         {
             report.Figure($"{prefix}.frames", _frame.Count, "frames");
-            foreach (var (name, s) in new[] { ("cpu", _frame), ("game", _game), ("submit", _submit), ("present", _present) })
+            foreach (var (name, s) in new[] { ("cpu", _frame), ("game", _game), ("submit", _submit), ("present", _present), ("wall", _wall) })
             {
                 report.Figure($"{prefix}.{name}_mean", s.Mean, "ms");
                 report.Figure($"{prefix}.{name}_p99", s.Percentile(99), "ms");

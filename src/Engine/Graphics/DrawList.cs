@@ -4,7 +4,7 @@ namespace Regolith.Engine;
 
 /// <summary>
 /// Everything one frame draws, in order, in screen pixels (y down): vertices grouped into batches that share a
-/// texture, a mode and a clip rectangle. Render passes fill it; the backend submits it. The buffers are kept
+/// texture, a mode, a clip rectangle and a blending. Render passes fill it; the backend submits it. The buffers are kept
 /// from frame to frame, so a steady frame allocates nothing. Winding does not matter.
 /// </summary>
 public sealed class DrawList
@@ -37,7 +37,7 @@ public sealed class DrawList
     /// <summary>Draws only inside <paramref name="screenRect"/> (and any enclosing clip) until <see cref="PopClip"/>.</summary>
     public void PushClip(Rect screenRect)
     {
-        var clip = CurrentClip is { } outer ? Intersect(outer, screenRect) : screenRect;
+        var clip = CurrentClip is { } outer ? outer.Intersect(screenRect) : screenRect;
         if (_clipDepth == _clips.Length) throw new InvalidOperationException("Clip rectangles nested too deep");
         _clips[_clipDepth++] = clip;
     }
@@ -47,12 +47,15 @@ public sealed class DrawList
         if (_clipDepth > 0) _clipDepth--;
     }
 
-    /// <summary>A textured quad; corners in order round it, with their texture coordinates.</summary>
+    /// <summary>
+    /// A textured quad; corners in order round it, with their texture coordinates. An opaque one is drawn without
+    /// blending, so its picture must have no transparent pixel where it is drawn.
+    /// </summary>
     public void Quad(Texture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
-        Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color32 color)
+        Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color32 color, bool opaque = false)
     {
         if (texture == null && LastWhite() is { } white) (texture, uv0, uv1, uv2, uv3) = (white.Texture, white.Uv, white.Uv, white.Uv, white.Uv);
-        var i = Reserve(texture, DrawMode.Quads, 4);
+        var i = Reserve(texture, DrawMode.Quads, 4, opaque);
         var v = _vertices;
         v[i] = new Vertex(p0, uv0, color);
         v[i + 1] = new Vertex(p1, uv1, color);
@@ -61,9 +64,9 @@ public sealed class DrawList
     }
 
     /// <summary>A quad whose corners run top-left, bottom-left, bottom-right, top-right over the uv rectangle.</summary>
-    public void Quad(Texture? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color32 color) =>
+    public void Quad(Texture? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color32 color, bool opaque = false) =>
         Quad(texture, topLeft, bottomLeft, bottomRight, topRight,
-            new Vector2(uv.X, uv.Y), new Vector2(uv.X, uv.YMax), new Vector2(uv.XMax, uv.YMax), new Vector2(uv.XMax, uv.Y), color);
+            new Vector2(uv.X, uv.Y), new Vector2(uv.X, uv.YMax), new Vector2(uv.XMax, uv.YMax), new Vector2(uv.XMax, uv.Y), color, opaque);
 
     public void FillRect(Rect rect, Color32 color)
     {
@@ -129,21 +132,21 @@ public sealed class DrawList
         }
     }
 
-    private int Reserve(Texture? texture, DrawMode mode, int count)
+    private int Reserve(Texture? texture, DrawMode mode, int count, bool opaque = false)
     {
         if (_vertexCount + count > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + count));
         var clip = CurrentClip;
         if (_batchCount > 0)
         {
             ref var last = ref _batches[_batchCount - 1];
-            if (last.Texture == texture && last.Mode == mode && last.Clip == clip)
+            if (last.Texture == texture && last.Mode == mode && last.Clip == clip && last.Opaque == opaque)
             {
                 last.Count += count;
                 return Advance(count);
             }
         }
         if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
-        _batches[_batchCount++] = new DrawBatch { Texture = texture, Mode = mode, First = _vertexCount, Count = count, Clip = clip };
+        _batches[_batchCount++] = new DrawBatch { Texture = texture, Mode = mode, First = _vertexCount, Count = count, Clip = clip, Opaque = opaque };
         return Advance(count);
     }
 
@@ -152,12 +155,5 @@ public sealed class DrawList
         var start = _vertexCount;
         _vertexCount += count;
         return start;
-    }
-
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        var x = Math.Max(a.X, b.X);
-        var y = Math.Max(a.Y, b.Y);
-        return new Rect(x, y, Math.Max(0, Math.Min(a.XMax, b.XMax) - x), Math.Max(0, Math.Min(a.YMax, b.YMax) - y));
     }
 }

@@ -15,6 +15,7 @@ public sealed class WindowHost : GameHost
     private WindowHost(HostOptions options) : base(options, new RealClock(), new NullGraphics(), headless: false, new SystemUrlOpener())
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        GlDriverThread.Ask();
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, "Regolith");
         RL.SetWindowMinSize(320, 240);

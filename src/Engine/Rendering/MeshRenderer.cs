@@ -35,7 +35,7 @@ public sealed class MeshRenderer : Renderer
         _localToWorld = localToWorld;
         if (Mesh == null) return default;
         var b = Mesh.LocalBounds;
-        return BoundsOf(Vector2.Transform(b.Min, localToWorld), Vector2.Transform(new Vector2(b.XMax, b.Y), localToWorld),
+        return Rect.Enclosing(Vector2.Transform(b.Min, localToWorld), Vector2.Transform(new Vector2(b.XMax, b.Y), localToWorld),
             Vector2.Transform(new Vector2(b.X, b.YMax), localToWorld), Vector2.Transform(new Vector2(b.XMax, b.YMax), localToWorld));
     }
 

@@ -28,11 +28,4 @@ public abstract class Renderer : Component
 
     protected internal override void OnEnable() => GameLoop.Current.Rendering.AddRenderer(this);
     protected internal override void OnDisable() => GameLoop.Current.Rendering.RemoveRenderer(this);
-
-    internal static Rect BoundsOf(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-    {
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
 }

@@ -11,6 +11,8 @@ public sealed class SpriteRenderer : Renderer
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
+    /// <summary>Drawn without blending while untinted by transparency; only for a sprite whose rectangle has no transparent pixel.</summary>
+    public bool Opaque { get; set; }
 
     internal override bool HasContent => Sprite != null;
 
@@ -27,7 +29,7 @@ public sealed class SpriteRenderer : Renderer
         _c1 = Vector2.Transform(min, localToWorld);
         _c2 = Vector2.Transform(new Vector2(max.X, min.Y), localToWorld);
         _c3 = Vector2.Transform(max, localToWorld);
-        return BoundsOf(_c0, _c1, _c2, _c3);
+        return Rect.Enclosing(_c0, _c1, _c2, _c3);
     }
 
     internal override void Draw(DrawList list, in Matrix3x2 worldToScreen)
@@ -35,8 +37,9 @@ public sealed class SpriteRenderer : Renderer
         var sprite = Sprite!;
         var t = sprite.Texture;
         var r = sprite.Rect;
+        var color = Color32.From(Color);
         list.Quad(t, Vector2.Transform(_c0, worldToScreen), Vector2.Transform(_c1, worldToScreen),
             Vector2.Transform(_c2, worldToScreen), Vector2.Transform(_c3, worldToScreen),
-            new Rect(r.X / t.Width, r.Y / t.Height, r.Width / t.Width, r.Height / t.Height), Color32.From(Color));
+            new Rect(r.X / t.Width, r.Y / t.Height, r.Width / t.Width, r.Height / t.Height), color, Opaque && color.A == 255);
     }
 }

@@ -116,7 +116,7 @@ public sealed class RectTransform : Component
     /// <summary>The screen rectangle (pixels, y down) enclosing this element.</summary>
     public Rect ScreenRect => ScreenBounds(Rect, LocalToScreenMatrix);
 
-    internal static Rect ScreenBounds(Rect r, in Matrix3x2 m) => Renderer.BoundsOf(
+    internal static Rect ScreenBounds(Rect r, in Matrix3x2 m) => Rect.Enclosing(
         Vector2.Transform(new Vector2(r.X, r.Y), m), Vector2.Transform(new Vector2(r.XMax, r.Y), m),
         Vector2.Transform(new Vector2(r.X, r.YMax), m), Vector2.Transform(new Vector2(r.XMax, r.YMax), m));
 

@@ -4,12 +4,13 @@ using RL = Raylib_cs.Raylib;
 
 namespace Regolith.Engine.Backends.Raylib;
 
-/// <summary>Submits draw lists inside an open window, a batch per draw call; textures are uploaded on first use.</summary>
+/// <summary>Submits draw lists inside an open window, batches joined into few draw calls; textures are uploaded on first use.</summary>
 internal sealed class RaylibGraphics : IGraphicsBackend
 {
     private const int ChunkVertices = 4096;
     private readonly Dictionary<int, Uploaded> _textures = new();
     private readonly RaylibVertexStream _stream = new();
+    private readonly DrawCalls _calls = new();
     private bool _streamTried;
     private Rect? _clip;
 
@@ -47,16 +48,16 @@ internal sealed class RaylibGraphics : IGraphicsBackend
     private void DrawStreamed(DrawList list)
     {
         Rlgl.DrawRenderBatchActive();
-        _stream.Upload(list);
+        _calls.Build(list);
+        _stream.Upload(list, _calls);
         _stream.Begin();
-        var batches = list.Batches;
-        for (var b = 0; b < batches.Length; b++)
+        foreach (ref readonly var call in _calls.Calls)
         {
             // Changing the clip flushes raylib's own batch, which takes the shader and buffers with it.
-            if (SetClip(batches[b].Clip)) _stream.Begin();
-            _stream.DrawBatch(b, batches[b].Texture == null ? Rlgl.GetTextureIdDefault() : TextureId(batches[b].Texture!));
+            if (SetClip(call.Clip)) _stream.Begin();
+            _stream.Draw(call, call.Texture == null ? Rlgl.GetTextureIdDefault() : TextureId(call.Texture));
         }
-        RaylibVertexStream.End();
+        _stream.End();
     }
 
     private void DrawByVertex(DrawList list)

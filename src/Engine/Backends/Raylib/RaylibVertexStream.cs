@@ -4,21 +4,26 @@ using Raylib_cs;
 namespace Regolith.Engine.Backends.Raylib;
 
 /// <summary>
-/// A frame's vertices handed to the GPU at once: quads become two triangles in a staging copy, the whole list
-/// goes into one vertex buffer, and each batch is one draw of a range of it with raylib's default shader, instead
-/// of three native calls per vertex. Needs vertex arrays (OpenGL 3.3); <see cref="Ready"/> is false without them.
+/// A frame handed to the GPU at once: the draw list's vertices go as they are into one vertex buffer, the
+/// <see cref="DrawCalls"/> indices into one index buffer, and each call is one indexed draw with raylib's default
+/// shader. Needs vertex arrays (OpenGL 3.3); <see cref="Ready"/> is false without them.
 /// </summary>
 internal sealed unsafe class RaylibVertexStream
 {
     private const int FloatType = 0x1406;
     private const int UnsignedByteType = 0x1401;
     private static readonly int Stride = Unsafe.SizeOf<Vertex>();
+    // A threaded GL driver queues small updates but waits for its thread to finish before a large one.
+    private const int PieceBytes = 4096;
 
-    private Vertex[] _triangles = new Vertex[8192];
-    private (int First, int Count)[] _ranges = new (int, int)[256];
     private uint _vao;
     private uint _vbo;
-    private int _capacityBytes;
+    private uint _ebo;
+    private int _vertexBytes;
+    private int _indexBytes;
+    // The vertex the attributes point at: the base of the call drawn last (part of the vertex array's state).
+    private int _base;
+    private bool _blending = true;
 
     public bool Ready { get; private set; }
 
@@ -27,47 +32,46 @@ internal sealed unsafe class RaylibVertexStream
     {
         _vao = Rlgl.LoadVertexArray();
         if (_vao == 0) return;
-        Allocate(_triangles.Length * Stride);
+        AllocateVertices(4096 * Stride);
+        AllocateIndices(6144 * sizeof(ushort));
         Ready = true;
     }
 
-    /// <summary>Copies the list's vertices as triangles into the buffer; then <see cref="DrawBatch"/> draws batch by batch.</summary>
-    public void Upload(DrawList list)
+    /// <summary>Copies the list's vertices and the calls' indices into the buffers; then <see cref="Draw"/> call by call.</summary>
+    public void Upload(DrawList list, DrawCalls calls)
     {
         var vertices = list.Vertices;
-        var batches = list.Batches;
-        if (_ranges.Length < batches.Length) Array.Resize(ref _ranges, Math.Max(batches.Length, _ranges.Length * 2));
-        var count = 0;
-        for (var b = 0; b < batches.Length; b++)
-        {
-            ref readonly var batch = ref batches[b];
-            var needed = batch.Mode == DrawMode.Quads ? batch.Count / 4 * 6 : batch.Count;
-            if (count + needed > _triangles.Length) Array.Resize(ref _triangles, Math.Max(_triangles.Length * 2, count + needed));
-            _ranges[b] = (count, needed);
-            var source = vertices.Slice(batch.First, batch.Count);
-            if (batch.Mode != DrawMode.Quads)
-            {
-                source.CopyTo(_triangles.AsSpan(count));
-                count += needed;
-                continue;
-            }
-            for (var q = 0; q + 3 < source.Length; q += 4)
-            {
-                _triangles[count++] = source[q];
-                _triangles[count++] = source[q + 1];
-                _triangles[count++] = source[q + 2];
-                _triangles[count++] = source[q];
-                _triangles[count++] = source[q + 2];
-                _triangles[count++] = source[q + 3];
-            }
-        }
-        var bytes = count * Stride;
-        if (bytes > _capacityBytes)
+        var indices = calls.Indices;
+        var vertexBytes = vertices.Length * Stride;
+        var indexBytes = indices.Length * sizeof(ushort);
+        if (vertexBytes > _vertexBytes)
         {
             Rlgl.UnloadVertexBuffer(_vbo);
-            Allocate(Math.Max(bytes, _capacityBytes * 2));
+            AllocateVertices(Math.Max(vertexBytes, _vertexBytes * 2));
         }
-        fixed (Vertex* data = _triangles) Rlgl.UpdateVertexBuffer(_vbo, data, bytes, 0);
+        if (indexBytes > _indexBytes)
+        {
+            Rlgl.UnloadVertexBuffer(_ebo);
+            AllocateIndices(Math.Max(indexBytes, _indexBytes * 2));
+        }
+        // The index buffer belongs to the vertex array: update it with ours bound, not raylib's.
+        Rlgl.EnableVertexArray(_vao);
+        // Only the vertices some call uses: shapes off screen stay behind.
+        fixed (Vertex* data = vertices)
+            foreach (var (first, count) in calls.UsedVertices)
+                Upload(_vbo, (byte*)(data + first), first * Stride, count * Stride, elements: false);
+        fixed (ushort* data = indices) Upload(_ebo, (byte*)data, 0, indexBytes, elements: true);
+        Rlgl.DisableVertexArray();
+    }
+
+    private static void Upload(uint buffer, byte* data, int offset, int bytes, bool elements)
+    {
+        for (var done = 0; done < bytes; done += PieceBytes)
+        {
+            var size = Math.Min(PieceBytes, bytes - done);
+            if (elements) Rlgl.UpdateVertexBufferElements(buffer, data + done, size, offset + done);
+            else Rlgl.UpdateVertexBuffer(buffer, data + done, size, offset + done);
+        }
     }
 
     /// <summary>Starts drawing with the default shader and the current view.</summary>
@@ -87,31 +91,55 @@ internal sealed unsafe class RaylibVertexStream
         Rlgl.ActiveTextureSlot(0);
     }
 
-    public void DrawBatch(int batch, uint texture)
+    public void Draw(in DrawCall call, uint texture)
     {
-        var (first, count) = _ranges[batch];
-        if (count == 0) return;
+        if (call.BaseVertex != _base) PointAttributes(call.BaseVertex);
+        if (call.Opaque == _blending)
+        {
+            _blending = !call.Opaque;
+            if (_blending) Rlgl.EnableColorBlend();
+            else Rlgl.DisableColorBlend();
+        }
         Rlgl.EnableTexture(texture);
-        Rlgl.DrawVertexArray(first, count);
+        Rlgl.DrawVertexArrayElements(call.FirstIndex, call.IndexCount, null);
     }
 
-    public static void End()
+    public void End()
     {
+        if (!_blending) Rlgl.EnableColorBlend();
+        _blending = true;
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
     }
 
-    private void Allocate(int bytes)
+    private void AllocateVertices(int bytes)
     {
         Rlgl.EnableVertexArray(_vao);
         _vbo = Rlgl.LoadVertexBuffer(null, bytes, true);
-        _capacityBytes = bytes;
-        var locations = Rlgl.GetShaderLocsDefault();
-        Attribute(locations[(int)ShaderLocationIndex.VertexPosition], 2, FloatType, false, 0);
-        Attribute(locations[(int)ShaderLocationIndex.VertexTexcoord01], 2, FloatType, false, 8);
-        Attribute(locations[(int)ShaderLocationIndex.VertexColor], 4, UnsignedByteType, true, 16);
+        _vertexBytes = bytes;
+        PointAttributes(0);
         Rlgl.DisableVertexArray();
+    }
+
+    private void AllocateIndices(int bytes)
+    {
+        Rlgl.EnableVertexArray(_vao);
+        _ebo = Rlgl.LoadVertexBufferElement(null, bytes, true);
+        _indexBytes = bytes;
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Points the attributes at the vertex buffer from <paramref name="baseVertex"/> on; the vertex array must be bound.</summary>
+    private void PointAttributes(int baseVertex)
+    {
+        Rlgl.EnableVertexBuffer(_vbo);
+        var locations = Rlgl.GetShaderLocsDefault();
+        var offset = baseVertex * Stride;
+        Attribute(locations[(int)ShaderLocationIndex.VertexPosition], 2, FloatType, false, offset);
+        Attribute(locations[(int)ShaderLocationIndex.VertexTexcoord01], 2, FloatType, false, offset + 8);
+        Attribute(locations[(int)ShaderLocationIndex.VertexColor], 4, UnsignedByteType, true, offset + 16);
+        _base = baseVertex;
     }
 
     private static void Attribute(int location, int components, int type, bool normalized, int offset)
