@@ -41,7 +41,7 @@ public class SlabTests
                 // Thrown hard into the ground at every angle, across the joins: 0.4 m a step, more than a shard is long.
                 var x = -9 + i * 0.75f;
                 var angle = (200 + i * 140f / Shards) * MathF.PI / 180;
-                shards.Add(Shard(new Vector2(x, Surface(points, x) + 2.5f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 20));
+                shards.Add(Shard(new Vector2(x, GroundLine.Height(points, x) + 2.5f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 20));
             }
         });
         t.RunSeconds(1);
@@ -50,7 +50,7 @@ public class SlabTests
         {
             var p = shard.WorldCenterOfMass;
             if (p.X < points[0].X || p.X > points[^1].X) continue;
-            Assert.True(p.Y > Surface(points, p.X) - 0.2f, $"{ground}: a shard ended at {p}, under the ground ({Surface(points, p.X):F2})");
+            Assert.True(p.Y > GroundLine.Height(points, p.X) - 0.2f, $"{ground}: a shard ended at {p}, under the ground ({GroundLine.Height(points, p.X):F2})");
         }
     }
 
@@ -87,7 +87,7 @@ public class SlabTests
             {
                 var x = -1.5f + i * 3f / Shards;
                 var angle = (240 + i * 60f / Shards) * MathF.PI / 180;
-                var shard = Shard(new Vector2(x, Surface(ground, x) + 1.5f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 20);
+                var shard = Shard(new Vector2(x, GroundLine.Height(ground, x) + 1.5f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 20);
                 shard.GameObject.Layer = ShardLayer;
                 shards.Add(shard);
             }
@@ -99,8 +99,7 @@ public class SlabTests
         {
             // The lowest corner of a shard lying on the ground touches it (the shapes keep a skin of about 1.5 cm).
             var lowest = shard.GetComponent<PolygonCollider2D>()!.Points
-                .Select(p => shard.Transform.TransformPoint(p))
-                .Select(p => p.Y - Surface(ground, p.X)).Min();
+                .Select(p => shard.Transform.TransformPoint(p)).Min(p => GroundLine.Gap(ground, p));
             Assert.True(MathF.Abs(lowest) < 0.05f, $"{join}: a shard at {shard.WorldCenterOfMass} rests {lowest:F2} m off the ground");
         }
     }
@@ -135,13 +134,5 @@ public class SlabTests
         body.Mass = 1;
         body.Velocity = velocity;
         return body;
-    }
-
-    private static float Surface(Vector2[] points, float x)
-    {
-        for (var i = 0; i + 1 < points.Length; i++)
-            if (x <= points[i + 1].X)
-                return float.Lerp(points[i].Y, points[i + 1].Y, Math.Clamp((x - points[i].X) / (points[i + 1].X - points[i].X), 0, 1));
-        return points[^1].Y;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Regolith.Engine;
+using Regolith.Engine.Tests.Support;
 using Regolith.Game.Run;
 using Regolith.Game.Tests.Run;
 
@@ -32,7 +33,7 @@ public class ChunkJoinTests
             foreach (var dx in Offsets)
             {
                 var obj = new GameObject("Probe") { Layer = Layers.Debris };
-                obj.Transform.Position = new Vector3(join.X + dx, Height(surface, join.X + dx) + 0.03f, 0);
+                obj.Transform.Position = new Vector3(join.X + dx, GroundLine.Height(surface, join.X + dx) + 0.03f, 0);
                 var shape = obj.AddComponent<PolygonCollider2D>();
                 shape.Points = [new(-0.05f, 0), new(0.05f, 0), new(0.05f, 0.1f), new(-0.05f, 0.1f)];
                 probes.Add((obj.AddComponent<Rigidbody2D>(), shape));
@@ -42,23 +43,8 @@ public class ChunkJoinTests
         foreach (var (body, shape) in probes)
         {
             // The shapes keep a skin of about 1.5 cm across the ground, more upright on a steep slope.
-            var gap = shape.Points.Select(p => body.Transform.TransformPoint(p)).Min(p => Gap(surface, p));
+            var gap = shape.Points.Select(p => body.Transform.TransformPoint(p)).Min(p => GroundLine.Gap(surface, p));
             Assert.True(MathF.Abs(gap) < 0.03f, $"{level}: a piece near {body.Transform.Position2} rests {gap:F2} m off the ground");
         }
-    }
-
-    /// <summary>How far a point lies above the ground, across it.</summary>
-    private static float Gap(Vector2[] points, Vector2 p)
-    {
-        var slope = (Height(points, p.X + 0.01f) - Height(points, p.X - 0.01f)) / 0.02f;
-        return (p.Y - Height(points, p.X)) / MathF.Sqrt(1 + slope * slope);
-    }
-
-    private static float Height(Vector2[] points, float x)
-    {
-        for (var i = 0; i + 1 < points.Length; i++)
-            if (x <= points[i + 1].X)
-                return float.Lerp(points[i].Y, points[i + 1].Y, Math.Clamp((x - points[i].X) / (points[i + 1].X - points[i].X), 0, 1));
-        return points[^1].Y;
     }
 }
