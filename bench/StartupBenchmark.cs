@@ -9,7 +9,8 @@ namespace Regolith.Bench;
 /// The game's executable started as a player starts it: milliseconds from launching the process to the first
 /// frame of the title that takes input (the scene loader's fade over, read from the game's log), and to the
 /// splash's first drawn frame. Cold is a new data folder (every sound and picture made), warm the same folder
-/// started again. The median and the worst of several runs.
+/// started again. The median and the worst of several runs. The executable is the one built beside the bench,
+/// or the one named by REGOLITH_GAME: a published build (tools/publish), which is what players run.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
@@ -17,11 +18,14 @@ public sealed class StartupBenchmark : IBenchmark
     private static readonly string TitleLine = $"{SceneLoader.ReadyLine} {MainMenuScene.Name}";
 
     public string Name => "startup";
-    public string Description => "process start to the title taking input (and to the splash's first frame): headless and windowed, cold and warm";
+    public string Description => "process start to the title taking input (and to the splash's first frame): headless and windowed, cold and warm; REGOLITH_GAME=path runs a published build";
+
+    private static string Executable =>
+        Environment.GetEnvironmentVariable("REGOLITH_GAME") is { Length: > 0 } path ? Path.GetFullPath(path) : Path.Combine(AppContext.BaseDirectory, "Regolith");
 
     public void Run(BenchReport report)
     {
-        report.Note("how: the game's executable launched; times read from its log lines against the launch");
+        report.Note($"how: the game's executable ({Executable}) launched; times read from its log lines against the launch");
         Measure(report, headless: true);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             report.Note("windowed skipped: no display (run the benchmark under xvfb-run)");
@@ -55,7 +59,7 @@ public sealed class StartupBenchmark : IBenchmark
     private static (double Splash, double Title) Launch(string dataDir, bool headless)
     {
         var log = Path.Combine(dataDir, "startup.log");
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Regolith"))
+        var start = new ProcessStartInfo(Executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

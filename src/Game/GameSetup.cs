@@ -13,6 +13,13 @@ public static class GameSetup
     /// <summary>The scene the executable opens unless told otherwise.</summary>
     public const string StartScene = StartupScene.Name;
 
+    /// <summary>Installs, then loads what the first scene needs before its first frame: a window does this while it opens.</summary>
+    public static void Install(GameLoop loop, string firstScene)
+    {
+        Install(loop);
+        if (firstScene == StartScene) StartupScene.LoadAhead();
+    }
+
     public static void Install(GameLoop loop)
     {
         ResetRunState();

@@ -43,6 +43,7 @@ internal static class Program
     /// <summary>Runs the game; headless runs fail (1) when an error was logged or an exception escaped.</summary>
     internal static int Run(LaunchOptions options)
     {
+        var scene = options.Scene ?? GameSetup.StartScene;
         var hostOptions = new HostOptions
         {
             DataDir = options.DataDir,
@@ -55,39 +56,37 @@ internal static class Program
             InputScript = options.InputScript,
             Width = options.Width,
             Height = options.Height,
-            Icon = AppIcon.Paint(),
+            Icon = () => AppIcon.Paint(),
+            Prepare = loop => GameSetup.Install(loop, firstScene: scene),
             WindowSizeGiven = options.WindowGiven,
         };
 
-        GameHost host;
-        if (options.Headless) host = new HeadlessHost(hostOptions);
-        else
-        {
-            var window = WindowHost.TryCreate(hostOptions, out var problem);
-            if (window == null)
-            {
-                Console.Error.WriteLine($"Regolith: cannot open a window: {problem}.");
-                if (options.QuitAfter == null) return 1;
-                // A scripted run still makes sense without a screen.
-                Console.Error.WriteLine("Regolith: running headless instead.");
-                host = new HeadlessHost(hostOptions);
-                options = options with { Headless = true };
-            }
-            else host = window;
-        }
-
         try
         {
+            GameHost host;
+            if (options.Headless) host = new HeadlessHost(hostOptions);
+            else
+            {
+                var window = WindowHost.TryCreate(hostOptions, out var problem);
+                if (window == null)
+                {
+                    Console.Error.WriteLine($"Regolith: cannot open a window: {problem}.");
+                    if (options.QuitAfter == null) return 1;
+                    // A scripted run still makes sense without a screen.
+                    Console.Error.WriteLine("Regolith: running headless instead.");
+                    host = new HeadlessHost(hostOptions);
+                    options = options with { Headless = true };
+                }
+                else host = window;
+            }
             using (host)
             {
-                GameSetup.Install(host.Loop);
-                var scene = options.Scene ?? GameSetup.StartScene;
                 if (!host.Loop.Scenes.IsRegistered(scene))
                 {
                     Console.Error.WriteLine($"Regolith: unknown scene \"{scene}\"; scenes: {string.Join(", ", host.Loop.Scenes.RegisteredScenes.Order())}");
                     return 2;
                 }
-                host.LoadScene(scene);
+                host.BuildFirstScene(scene);
                 if (options.Headless && options.QuitAfter == null)
                     Console.Error.WriteLine("Regolith: headless run without --quit-after runs until the game quits by itself");
                 host.Run();

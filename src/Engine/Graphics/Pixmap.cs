@@ -28,6 +28,27 @@ public sealed class Pixmap
             Array.Copy(source.Pixels, row * source.Width, Pixels, (y + row) * Width + x, source.Width);
     }
 
+    /// <summary>Half the size (at least 1×1), each pixel the rounded mean of the 2×2 block it covers.</summary>
+    public Pixmap Halved()
+    {
+        var half = new Pixmap(Math.Max(1, Width / 2), Math.Max(1, Height / 2));
+        for (var y = 0; y < half.Height; y++)
+        {
+            var y0 = Math.Min(2 * y, Height - 1) * Width;
+            var y1 = Math.Min(2 * y + 1, Height - 1) * Width;
+            for (var x = 0; x < half.Width; x++)
+            {
+                var x0 = Math.Min(2 * x, Width - 1);
+                var x1 = Math.Min(2 * x + 1, Width - 1);
+                Color32 a = Pixels[y0 + x0], b = Pixels[y0 + x1], c = Pixels[y1 + x0], d = Pixels[y1 + x1];
+                half.Pixels[y * half.Width + x] = new Color32(
+                    (byte)((a.R + b.R + c.R + d.R + 2) >> 2), (byte)((a.G + b.G + c.G + d.G + 2) >> 2),
+                    (byte)((a.B + b.B + c.B + d.B + 2) >> 2), (byte)((a.A + b.A + c.A + d.A + 2) >> 2));
+            }
+        }
+        return half;
+    }
+
     /// <summary>
     /// Gives fully transparent pixels the colour of an opaque neighbour, so bilinear sampling at a shape's edge
     /// does not blend towards black.

@@ -30,7 +30,26 @@ public sealed class Texture
     public bool Grows { get; init; }
     public FilterMode Filter { get; set; }
     /// <summary>Smaller copies for sampling far below the natural size (text).</summary>
-    public bool Mipmaps { get; init; }
+    public bool Mipmaps { get; private set; }
+
+    /// <summary>
+    /// The smaller copies, each half the one before, down to 1×1, until they are let go with the pixels.
+    /// Made here rather than by the driver: a driver without a GPU takes a tenth of a second for a font atlas,
+    /// on the thread that draws.
+    /// </summary>
+    public Pixmap[] MipmapLevels => _mipmapLevels ?? throw new InvalidOperationException($"{this}: its smaller copies were let go after the upload");
+
+    private Pixmap[]? _mipmapLevels;
+
+    /// <summary>Makes the smaller copies of the pixels.</summary>
+    public Texture WithMipmaps()
+    {
+        var levels = new List<Pixmap>();
+        for (var level = Pixels; level.Width > 1 || level.Height > 1;) levels.Add(level = level.Halved());
+        _mipmapLevels = [.. levels];
+        Mipmaps = true;
+        return this;
+    }
     /// <summary>
     /// Texture coordinates inside an opaque white block, when the texture has one: plain shapes drawn between
     /// pictures of this texture use it and so need no draw call of their own.
@@ -54,7 +73,9 @@ public sealed class Texture
     /// <summary>Lets go of the pixels once the backend has its own copy; a texture that grows keeps them.</summary>
     internal void ReleasePixels()
     {
-        if (!Grows) _pixels = null;
+        if (Grows) return;
+        _pixels = null;
+        _mipmapLevels = null;
     }
 
     public override string ToString() => $"Texture {Name} {Width}x{Height}";

@@ -24,7 +24,11 @@ public abstract class GameHost : IDisposable
     private readonly PosixSignalRegistration? _sigterm;
     private readonly WakeLockFollower _wakeLock;
 
-    protected GameHost(HostOptions options, IClock clock, IGraphicsBackend graphics, bool headless, IUrlOpener opener)
+    /// <param name="openWindow">
+    /// Opens the window on this thread, which the driver wants, while the services are read, the loop is made and
+    /// the game gets ready (<see cref="HostOptions.Prepare"/>) on a worker: the driver takes a fifth of a second.
+    /// </param>
+    protected GameHost(HostOptions options, IClock clock, IGraphicsBackend graphics, bool headless, IUrlOpener opener, Action? openWindow = null)
     {
         _options = options;
         // Counted from here, not from the loop: the settings and texts are read before it exists.
@@ -38,8 +42,20 @@ public abstract class GameHost : IDisposable
         if (options.Development) Application.IsDevelopmentBuild = true;
         Screen.SetSize(options.Width, options.Height);
 
-        var services = EngineServices.Create(dataDir, options.AssetsRoot ?? AssetStore.FindRoot(), opener, options.DeviceCulture);
-        Loop = new GameLoop(services, clock, graphics, headless);
+        GameLoop NewLoop() =>
+            new(EngineServices.Create(dataDir, options.AssetsRoot ?? AssetStore.FindRoot(), opener, options.DeviceCulture), clock, graphics, headless);
+        if (openWindow == null) Loop = NewLoop();
+        else
+        {
+            var ready = Task.Run(() =>
+            {
+                var loop = NewLoop();
+                options.Prepare?.Invoke(loop);
+                return loop;
+            });
+            openWindow();
+            Loop = ready.GetAwaiter().GetResult();
+        }
         Display = new WindowDisplay(Loop.Settings);
         Engine.Display.Current = Display;
         Application.KeepDisplayAwake = false;
@@ -79,6 +95,13 @@ public abstract class GameHost : IDisposable
     public bool ScreenshotTaken => _screenshotTaken;
 
     public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Loop.Scenes.LoadScene(name, mode);
+
+    /// <summary>Builds the first scene at once, before any frame, so that the first frame drawn shows it.</summary>
+    public void BuildFirstScene(string name)
+    {
+        Loop.Scenes.LoadScene(name);
+        Loop.Scenes.ActivateReady();
+    }
 
     /// <summary>
     /// Plays the events that are due. A press on an element waits, up to <see cref="ElementWaitSeconds"/>, until

@@ -16,6 +16,7 @@ public sealed class HeadlessHost : GameHost
     {
         Clock = clock;
         if (options?.Window is { } window) AttachWindow(window);
+        options?.Prepare?.Invoke(Loop);
     }
 
     public ManualClock Clock { get; }

@@ -16,8 +16,13 @@ public sealed class HostOptions
     public IReadOnlyList<InputScriptEvent> InputScript { get; init; } = [];
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    /// <summary>The window's icon; none keeps the system's.</summary>
-    public Pixmap? Icon { get; init; }
+    /// <summary>Paints the window's icon (on a worker while the window opens); none keeps the system's.</summary>
+    public Func<Pixmap>? Icon { get; init; }
+    /// <summary>
+    /// The game's set-up once the loop exists (its scenes, assets, what the first scene needs). A window runs it
+    /// on a worker while it opens; headless runs it at the end of the host's making.
+    /// </summary>
+    public Action<GameLoop>? Prepare { get; init; }
     /// <summary>The size was asked for (--window): it wins over the remembered one.</summary>
     public bool WindowSizeGiven { get; init; }
     /// <summary>A window for a headless host to drive as a real one (tests of the display settings).</summary>

@@ -12,14 +12,8 @@ public sealed class WindowHost : GameHost
 {
     private readonly RaylibInput _input = new();
 
-    private WindowHost(HostOptions options) : base(options, new RealClock(), new NullGraphics(), headless: false, new SystemUrlOpener())
+    private WindowHost(HostOptions options) : base(options, new RealClock(), new NullGraphics(), headless: false, new SystemUrlOpener(), () => Open(options))
     {
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        GlDriverThread.Ask();
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.Msaa4xHint);
-        RL.InitWindow(options.Width, options.Height, "Regolith");
-        RL.SetWindowMinSize(320, 240);
-        if (options.Icon is { } icon) RaylibImages.SetWindowIcon(icon);
         AttachWindow(new RaylibWindowSystem());
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Loop.Graphics = new RaylibGraphics();
@@ -27,11 +21,24 @@ public sealed class WindowHost : GameHost
         Loop.PollInput += Poll;
     }
 
+    private static void Open(HostOptions options)
+    {
+        var icon = options.Icon is { } paint ? Task.Run(paint) : null;
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.Msaa4xHint);
+        RL.InitWindow(options.Width, options.Height, "Regolith");
+        RL.SetWindowMinSize(320, 240);
+        if (icon != null) RaylibImages.SetWindowIcon(icon.GetAwaiter().GetResult());
+    }
+
     /// <summary>Opens a window, or returns none with the reason when no display can be opened.</summary>
     public static WindowHost? TryCreate(HostOptions options, out string? problem)
     {
         problem = DisplayCheck.Problem();
-        return problem == null ? new WindowHost(options) : null;
+        if (problem != null) return null;
+        // Before the host's worker starts: changing the environment is not safe beside other threads.
+        GlDriverThread.Ask();
+        return new WindowHost(options);
     }
 
     private void OpenAudio()

@@ -18,6 +18,13 @@ public static class StartupScene
     /// <summary>What follows the splash; the last name is the scene shown.</summary>
     internal static string[] ScenesAfterSplash => [MainMenuScene.Name];
 
+    /// <summary>What the splash needs before its first frame: the interface font and the sound effects.</summary>
+    internal static void LoadAhead()
+    {
+        _ = Fonts.Default;
+        SoundManagerTemplate.PrepareEffects();
+    }
+
     public static void Build(Scene scene)
     {
         ArtAhead.StartAfterFirstFrame();
@@ -34,7 +41,8 @@ public static class StartupScene
         Tools.DeveloperKeys.AddIfDevelopment();
         Splash();
         var loader = new GameObject("Apploader").AddComponent<Apploader>();
-        loader._splashTimeout = 0.5f;
+        // Long enough to read as a splash, short enough that a returning player is at the title within a second.
+        loader._splashTimeout = 0.25f;
         loader._scenesToLoad = ScenesAfterSplash;
     }
 
@@ -67,7 +75,8 @@ public static class StartupScene
         var loader = obj.AddComponent<SceneLoader>();
         loader._loaderCanvas = overlay.GameObject;
         loader._loaderSprite = picture;
-        loader._transitionTime = 0.3f;
+        // A quick dip through dark: the scenes behind it are ready in a few frames.
+        loader._transitionTime = 0.15f;
         // No level-loader scene in between: one fade out and one in, the overlay's caption for slow loads only.
         loader._levelLoaderName = "";
     }

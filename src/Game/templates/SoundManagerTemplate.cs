@@ -15,7 +15,7 @@ public static class SoundManagerTemplate
     {
         var library = GameAudio.Library;
         var catalog = library.Catalog;
-        library.Prepare(library.Ids.Where(id => !catalog.Songs.ContainsKey(id)));
+        PrepareEffects();
         var manager = new GameObject("SoundManager").AddComponent<SoundManager>();
         manager._buttonClickSound = GameAudio.Clip(GameAudio.ButtonClick);
         manager._menuScenesList = [.. catalog.MenuScenes];
@@ -24,6 +24,13 @@ public static class SoundManagerTemplate
         manager._levelsMusicList = Tracks(library, catalog.LevelTracks);
         StartAfterFirstFrame([.. manager._menuMusicList, .. manager._levelsMusicList]);
         return manager;
+    }
+
+    /// <summary>Reads or makes every effect, side by side: songs wait for the first frame.</summary>
+    public static void PrepareEffects()
+    {
+        var library = GameAudio.Library;
+        library.Prepare(library.Ids.Where(id => !library.Catalog.Songs.ContainsKey(id)));
     }
 
     private static List<AudioClip> Tracks(SoundLibrary library, IEnumerable<string> ids) =>

@@ -96,4 +96,41 @@ public class FontTests
         var quads = new GlyphQuad[4];
         Assert.Equal(0, TextLayout.Layout(font, "abc", 20, new System.Numerics.Vector2(100, 20), TextAnchor.UpperLeft, false, ref quads));
     }
+
+    [Fact]
+    public void TheAtlasCarriesItsSmallerCopiesDownToOnePixelEachTheMeanOfTheOneBefore()
+    {
+        var atlas = Fonts.Default.Atlas!;
+        Assert.True(atlas.Mipmaps);
+        var levels = atlas.MipmapLevels.Prepend(atlas.Pixels).ToArray();
+        Assert.Equal((1, 1), (levels[^1].Width, levels[^1].Height));
+        for (var i = 1; i < levels.Length; i++)
+        {
+            var (big, small) = (levels[i - 1], levels[i]);
+            Assert.Equal((Math.Max(1, big.Width / 2), Math.Max(1, big.Height / 2)), (small.Width, small.Height));
+            // Glyph coverage survives the halving: the mean alpha stays, give or take the rounding.
+            Assert.InRange(small.Pixels.Average(p => (double)p.A) - big.Pixels.Average(p => (double)p.A), -0.5, 0.5);
+            Assert.All(small.Pixels, p => Assert.Equal((255, 255, 255), (p.R, p.G, p.B)));
+        }
+    }
+
+    [Theory]
+    [InlineData(4, 4, 2, 2)]
+    [InlineData(5, 3, 2, 1)]
+    [InlineData(1, 6, 1, 3)]
+    public void HalvingAveragesEachTwoByTwoBlockRounded(int width, int height, int halfWidth, int halfHeight)
+    {
+        var pixmap = new Pixmap(width, height);
+        for (var i = 0; i < pixmap.Pixels.Length; i++) pixmap.Pixels[i] = new Color32((byte)(i * 7), (byte)(255 - i), 10, (byte)(i % 2 * 255));
+        var half = pixmap.Halved();
+        Assert.Equal((halfWidth, halfHeight), (half.Width, half.Height));
+        for (var y = 0; y < halfHeight; y++)
+            for (var x = 0; x < halfWidth; x++)
+            {
+                Color32[] block = [pixmap[2 * x, 2 * y], pixmap[Math.Min(2 * x + 1, width - 1), 2 * y],
+                    pixmap[2 * x, Math.Min(2 * y + 1, height - 1)], pixmap[Math.Min(2 * x + 1, width - 1), Math.Min(2 * y + 1, height - 1)]];
+                byte Mean(Func<Color32, int> channel) => (byte)Math.Round(block.Average(channel), MidpointRounding.AwayFromZero);
+                Assert.Equal(new Color32(Mean(p => p.R), Mean(p => p.G), Mean(p => p.B), Mean(p => p.A)), half[x, y]);
+            }
+    }
 }

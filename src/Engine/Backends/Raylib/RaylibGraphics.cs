@@ -122,21 +122,38 @@ internal sealed class RaylibGraphics : IGraphicsBackend
     private static unsafe Texture2D Upload(Texture texture)
     {
         Texture2D gpu;
-        fixed (Color32* data = texture.Pixels.Pixels)
+        if (!texture.Mipmaps)
+            fixed (Color32* data = texture.Pixels.Pixels) gpu = Load(texture, data, 1);
+        else
         {
-            var image = new Image
+            // raylib takes every level in one block, largest first.
+            var levels = texture.MipmapLevels.Prepend(texture.Pixels).ToArray();
+            var total = levels.Sum(l => l.Pixels.Length);
+            var block = (Color32*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)total, (nuint)sizeof(Color32));
+            try
             {
-                Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = RL.LoadTextureFromImage(image);
+                var at = 0;
+                foreach (var level in levels)
+                {
+                    level.Pixels.CopyTo(new Span<Color32>(block + at, level.Pixels.Length));
+                    at += level.Pixels.Length;
+                }
+                gpu = Load(texture, block, levels.Length);
+            }
+            finally { System.Runtime.InteropServices.NativeMemory.Free(block); }
         }
-        if (texture.Mipmaps) RL.GenTextureMipmaps(ref gpu);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         RL.SetTextureFilter(gpu, ToFilter(texture));
         texture.ReleasePixels();
         return gpu;
     }
+
+    private static unsafe Texture2D Load(Texture texture, Color32* data, int levels) =>
+        RL.LoadTextureFromImage(new Image
+        {
+            Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
 
     private static TextureFilter ToFilter(Texture t) =>
         t.Filter == FilterMode.Point ? TextureFilter.Point : t.Mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear;
