@@ -26,6 +26,12 @@ public sealed class TerrainPath : Component
     public int SortingOrder { get; set; }
     /// <summary>A layer for a solid slab under the path, for small fast bodies that are better not swept; none: no slab.</summary>
     public int? SlabLayer { get; set; }
+    /// <summary>
+    /// The ground's points just beyond the path's ends, where a neighbouring chunk carries it on (in this object's
+    /// space), so the slab's ends stay under that ground.
+    /// </summary>
+    public Vector2? GroundBefore { get; set; }
+    public Vector2? GroundAfter { get; set; }
 
     protected internal override void Awake() => Rebuild();
 
@@ -65,6 +71,8 @@ public sealed class TerrainPath : Component
             _slab ??= new GameObject("Slab", Transform) { Layer = layer, Tag = "Ground" }.AddComponent<SlabCollider2D>();
             _slab.Swept = false;
             _slab.Points = Points.ToArray();
+            _slab.Before = GroundBefore;
+            _slab.After = GroundAfter;
             _slab.SharedMaterial = Material;
         }
     }

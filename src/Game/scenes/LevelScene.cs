@@ -110,6 +110,8 @@ public static class LevelScene
             path.Material = material;
             path.SortingOrder = -10;
             path.SlabLayer = Layers.DebrisGround;
+            if (i > 0) path.GroundBefore = layout.Chunks[i - 1].Origin + layout.Chunks[i - 1].Points[^2] - spec.Origin;
+            if (i + 1 < layout.Chunks.Count) path.GroundAfter = layout.Chunks[i + 1].Origin + layout.Chunks[i + 1].Points[1] - spec.Origin;
             terrain.Chunks.Add(path);
         }
         WorldStartWall(terrain.Chunks[0], layout.Chunks[0]);

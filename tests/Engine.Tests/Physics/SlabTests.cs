@@ -6,6 +6,7 @@ namespace Regolith.Engine.Tests.Physics;
 public class SlabTests
 {
     private const int Shards = 24;
+    private const int ShardLayer = 8;
 
     private static readonly float[] RollingHeights =
     [
@@ -40,7 +41,7 @@ public class SlabTests
                 // Thrown hard into the ground at every angle, across the joins: 0.4 m a step, more than a shard is long.
                 var x = -9 + i * 0.75f;
                 var angle = (200 + i * 140f / Shards) * MathF.PI / 180;
-                shards.Add(Shard(new Vector2(x, Surface(points, x) + 2.5f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 20));
+                shards.Add(Shard(new Vector2(x, GroundLine.Height(points, x) + 2.5f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 20));
             }
         });
         t.RunSeconds(1);
@@ -49,7 +50,57 @@ public class SlabTests
         {
             var p = shard.WorldCenterOfMass;
             if (p.X < points[0].X || p.X > points[^1].X) continue;
-            Assert.True(p.Y > Surface(points, p.X) - 0.2f, $"{ground}: a shard ended at {p}, under the ground ({Surface(points, p.X):F2})");
+            Assert.True(p.Y > GroundLine.Height(points, p.X) - 0.2f, $"{ground}: a shard ended at {p}, under the ground ({GroundLine.Height(points, p.X):F2})");
+        }
+    }
+
+    public static TheoryData<string, Vector2[]> Joins => new()
+    {
+        // Two chunks meeting where the ground turns 20° down, or up: each chunk's slab ends at the join.
+        { "crest", Join(0.176f) },
+        { "hollow", Join(-0.176f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Joins))]
+    public void ShardsThrownOnAJoinBetweenTwoSlabsRestOnTheGround(string join, Vector2[] ground)
+    {
+        using var t = new TestHost(frameDelta: 0.02);
+        var shards = new List<Rigidbody2D>();
+        var at = Array.FindIndex(ground, p => p == Vector2.Zero);
+        t.Load("S", _ =>
+        {
+            // Each chunk in its own space, as a level lays them: the left one ends where the right one begins.
+            var leftOrigin = new Vector2(-40, 0);
+            var left = new GameObject("Left").AddComponent<SlabCollider2D>();
+            left.Transform.Position = new Vector3(leftOrigin, 0);
+            left.Swept = false;
+            left.Points = ground[..(at + 1)].Select(p => p - leftOrigin).ToArray();
+            left.After = ground[at + 1] - leftOrigin;
+            var right = new GameObject("Right").AddComponent<SlabCollider2D>();
+            right.Swept = false;
+            right.Points = ground[at..];
+            right.Before = ground[at - 1];
+            // Shards that do not meet each other: one lying on another would not show where the ground is.
+            Physics2D.IgnoreLayerCollision(ShardLayer, ShardLayer);
+            for (var i = 0; i < Shards; i++)
+            {
+                var x = -1.5f + i * 3f / Shards;
+                var angle = (240 + i * 60f / Shards) * MathF.PI / 180;
+                var shard = Shard(new Vector2(x, GroundLine.Height(ground, x) + 1.5f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 20);
+                shard.GameObject.Layer = ShardLayer;
+                shards.Add(shard);
+            }
+        });
+        t.RunSeconds(1.5);
+        var resting = shards.Where(s => s.Velocity.Length() < 0.05f).ToList();
+        Assert.True(resting.Count >= Shards / 2, $"{join}: only {resting.Count} shards came to rest");
+        foreach (var shard in resting)
+        {
+            // The lowest corner of a shard lying on the ground touches it (the shapes keep a skin of about 1.5 cm).
+            var lowest = shard.GetComponent<PolygonCollider2D>()!.Points
+                .Select(p => shard.Transform.TransformPoint(p)).Min(p => GroundLine.Gap(ground, p));
+            Assert.True(MathF.Abs(lowest) < 0.05f, $"{join}: a shard at {shard.WorldCenterOfMass} rests {lowest:F2} m off the ground");
         }
     }
 
@@ -70,6 +121,10 @@ public class SlabTests
         Assert.InRange(bounds.Y, -4.6f, -4f); // reaching on along the path at its ends, under the ground
     }
 
+    /// <summary>Ground that climbs (or falls) at a slope to a join at the origin and falls (or climbs) back after it.</summary>
+    private static Vector2[] Join(float slope) =>
+        new[] { -40f, -4.5f, -3, -1.5f, 0, 1.5f, 3, 4.5f, 40 }.Select(x => new Vector2(x, -slope * MathF.Abs(x))).ToArray();
+
     private static Rigidbody2D Shard(Vector2 at, Vector2 velocity)
     {
         var obj = new GameObject("Shard");
@@ -79,13 +134,5 @@ public class SlabTests
         body.Mass = 1;
         body.Velocity = velocity;
         return body;
-    }
-
-    private static float Surface(Vector2[] points, float x)
-    {
-        for (var i = 0; i + 1 < points.Length; i++)
-            if (x <= points[i + 1].X)
-                return float.Lerp(points[i].Y, points[i + 1].Y, Math.Clamp((x - points[i].X) / (points[i + 1].X - points[i].X), 0, 1));
-        return points[^1].Y;
     }
 }
