@@ -6,12 +6,16 @@ namespace Regolith.Game.Records;
 /// <summary>A record as the player reads it: best distance, best finish time, runs driven.</summary>
 public static class RecordTexts
 {
-    /// <summary>"Best 812М · 1:23.4 · 5 runs"; the time is a dash until the level is finished.</summary>
+    /// <summary>"Best 812 m · 1:23.4 · 5 runs"; the time is a dash until the level is finished.</summary>
     public static string Line(RunRecord? record)
     {
         if (record == null) return Localization.Get("RecordNone");
         var time = record.BestTime is { } t ? Time(t) : "–";
-        return Localization.Format("RecordLine", record.BestDistance.ToString(CultureInfo.InvariantCulture), time, record.Runs.ToString(CultureInfo.InvariantCulture));
+        var distance = record.BestDistance.ToString(CultureInfo.InvariantCulture);
+        // Every first run shows its line: "1 runs" would read as a slip.
+        return record.Runs == 1
+            ? Localization.Format("RecordLineOneRun", distance, time)
+            : Localization.Format("RecordLine", distance, time, record.Runs.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Minutes, seconds and tenths: "1:05.3".</summary>

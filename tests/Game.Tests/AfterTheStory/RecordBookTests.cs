@@ -8,6 +8,19 @@ namespace Regolith.Game.Tests.AfterTheStory;
 
 public class RecordBookTests
 {
+    [Theory]
+    [InlineData("en", 262, -1, 1, "Best 262 m · – · 1 run")]
+    [InlineData("en", 812, 83.4f, 5, "Best 812 m · 1:23.4 · 5 runs")]
+    [InlineData("de", 262, -1, 1, "Bestwert 262 m · – · 1 Fahrt")]
+    [InlineData("ru", 262, -1, 1, "Рекорд 262 м · – · заездов: 1")]
+    public void ARecordLineCountsItsRunsAsTheLanguageDoes(string language, int distance, float time, int runs, string line)
+    {
+        using var t = new GameTestHost(assetsRoot: GameTestHost.ShippedAssets);
+        t.Loop.Localization.SetLanguage(language);
+        var record = new RunRecord { BestDistance = distance, BestTime = time < 0 ? null : time, Runs = runs };
+        Assert.Equal(line, RecordTexts.Line(record));
+    }
+
     /// <summary>A standing record (distance, time; -1 for none) and a new run: is it a beaten record, the best run, and what stands after.</summary>
     [Theory]
     [InlineData(-1, -1, 120, -1, false, true, 120, -1)]       // the first run is the best, but beats nothing
