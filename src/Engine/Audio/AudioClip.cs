@@ -73,8 +73,8 @@ public sealed class AudioClip
     public void StartLoading() => StartLoading(after: null);
 
     /// <summary>
-    /// Starts making a clip made on demand once <paramref name="after"/> is done (one after another, a first
-    /// start never holds several songs' mixes at once); gives what the next one can wait for.
+    /// Starts making a clip made on demand once <paramref name="after"/> is done (in a chain, so that a first
+    /// start holds only a few songs' mixes at once); gives what the next one can wait for.
     /// </summary>
     public Task? StartLoading(Task? after)
     {

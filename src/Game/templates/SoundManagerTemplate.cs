@@ -33,18 +33,23 @@ public static class SoundManagerTemplate
         library.Prepare(library.Ids.Where(id => !library.Catalog.Songs.ContainsKey(id)));
     }
 
+    private const int SongsAtOnce = 3;
+
     private static List<AudioClip> Tracks(SoundLibrary library, IEnumerable<string> ids) =>
         ids.Select(library.GetOnDemand).OfType<AudioClip>().ToList();
 
-    /// <summary>Making them sooner would take cores from the start-up, which the player sees.</summary>
+    /// <summary>
+    /// Making them sooner would take cores from the start-up, which the player sees. A few at a time: every mix
+    /// at once made a first start's peak memory, one after another kept a player who quits soon waiting for all.
+    /// </summary>
     private static void StartAfterFirstFrame(List<AudioClip> songs)
     {
         var loop = GameLoop.Current;
         void Start()
         {
             loop.FrameDrawn -= Start;
-            Task? previous = null;
-            foreach (var song in songs) previous = song.StartLoading(previous);
+            var chains = new Task?[SongsAtOnce];
+            for (var i = 0; i < songs.Count; i++) chains[i % SongsAtOnce] = songs[i].StartLoading(chains[i % SongsAtOnce]);
         }
         loop.FrameDrawn += Start;
     }
