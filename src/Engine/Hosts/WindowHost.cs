@@ -25,7 +25,9 @@ public sealed class WindowHost : GameHost
     {
         var icon = options.Icon is { } paint ? Task.Run(paint) : null;
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.Msaa4xHint);
+        // No multisampling: the art is smoothed as it is painted and the ground has a soft edge, so screenshots with
+        // and without it look the same, and asking for it made opening the window a tenth of a second slower.
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
         RL.InitWindow(options.Width, options.Height, "Regolith");
         RL.SetWindowMinSize(320, 240);
         if (icon != null) RaylibImages.SetWindowIcon(icon.GetAwaiter().GetResult());
