@@ -16,8 +16,16 @@ public static class GameSetup
     /// <summary>Installs, then loads what the first scene needs before its first frame: a window does this while it opens.</summary>
     public static void Install(GameLoop loop, string firstScene)
     {
+        if (firstScene != StartScene)
+        {
+            Install(loop);
+            return;
+        }
+        // The font is read from its file, not through the asset store, so it can be rasterized beside the rest.
+        var font = Task.Run(() => Fonts.Default);
         Install(loop);
-        if (firstScene == StartScene) StartupScene.LoadAhead();
+        StartupScene.LoadAhead();
+        font.GetAwaiter().GetResult();
     }
 
     public static void Install(GameLoop loop)

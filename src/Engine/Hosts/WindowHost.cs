@@ -12,19 +12,19 @@ public sealed class WindowHost : GameHost
 {
     private readonly RaylibInput _input = new();
 
-    private WindowHost(HostOptions options) : base(options, new RealClock(), new NullGraphics(), headless: false, new SystemUrlOpener(), () => Open(options))
+    private WindowHost(HostOptions options, Task<RaylibAudio?> audio) : base(options, new RealClock(), new NullGraphics(), headless: false, new SystemUrlOpener(), () => Open(options))
     {
         AttachWindow(new RaylibWindowSystem());
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Loop.Graphics = new RaylibGraphics();
-        OpenAudio();
+        if (audio.GetAwaiter().GetResult() is { } device) Loop.Audio = device;
+        else Log.Warning("No sound device is ready: playing silently");
         Loop.PollInput += Poll;
     }
 
     private static void Open(HostOptions options)
     {
         var icon = options.Icon is { } paint ? Task.Run(paint) : null;
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         // No multisampling: the art is smoothed as it is painted and the ground has a soft edge, so screenshots with
         // and without it look the same, and asking for it made opening the window a tenth of a second slower.
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
@@ -40,13 +40,9 @@ public sealed class WindowHost : GameHost
         if (problem != null) return null;
         // Before the host's worker starts: changing the environment is not safe beside other threads.
         GlDriverThread.Ask();
-        return new WindowHost(options);
-    }
-
-    private void OpenAudio()
-    {
-        if (RaylibAudio.TryOpen() is { } audio) Loop.Audio = audio;
-        else Log.Warning("No sound device is ready: playing silently");
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        // The sound device needs no window: it opens beside the window and the game's set-up.
+        return new WindowHost(options, Task.Run(RaylibAudio.TryOpen));
     }
 
     private void Poll()

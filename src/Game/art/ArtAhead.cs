@@ -15,6 +15,7 @@ internal static class ArtAhead
 {
     private static readonly Type[] Sheets = [typeof(UiArt), typeof(MenuArt), typeof(PopupArt), typeof(StoryArt), typeof(HudArt)];
     private static int _pending;
+    private static List<Action>? _read;
 
     /// <summary>Paints ahead headless too: for a benchmark that stands in for a window.</summary>
     internal static bool EvenHeadless { get; set; }
@@ -22,15 +23,26 @@ internal static class ArtAhead
     /// <summary>Pictures asked ahead and not painted yet.</summary>
     internal static bool Busy => Volatile.Read(ref _pending) > 0;
 
+    private static bool Wanted => !GameLoop.Current.Headless || EvenHeadless;
+
+    /// <summary>
+    /// Reads the templates and layouts that say what to paint, before the first frame: the window's set-up worker
+    /// does it while the window opens, so that the first frame does not wait on the reading.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        _read = Wanted ? Asks() : null;
+    }
+
     /// <summary>After the first frame: sooner would take cores from the start-up, which the player sees.</summary>
     public static void StartAfterFirstFrame()
     {
         var loop = GameLoop.Current;
-        if (loop.Headless && !EvenHeadless) return;
+        if (!Wanted) return;
         void Start()
         {
             loop.FrameDrawn -= Start;
-            PaintAll();
+            foreach (var ask in Interlocked.Exchange(ref _read, null) ?? Asks()) Ahead(ask);
             CodeAhead.Start(typeof(ArtAhead).Assembly);
         }
         loop.FrameDrawn += Start;
@@ -46,37 +58,40 @@ internal static class ArtAhead
         });
     }
 
-    private static void PaintAll()
+    /// <summary>What to paint, a picture or a few each; the assets are read here, on the caller's thread, and the workers only paint.</summary>
+    private static List<Action> Asks()
     {
+        var asks = new List<Action>();
+        void Ask(Action ask) => asks.Add(ask);
         foreach (var sheet in Sheets)
             foreach (var property in sheet.GetProperties(BindingFlags.Public | BindingFlags.Static))
-                if (property.PropertyType == typeof(Sprite)) Ahead(() => property.GetValue(null));
-        Ahead(() =>
+                if (property.PropertyType == typeof(Sprite)) Ask(() => property.GetValue(null));
+        Ask(() =>
         {
             for (var i = 0; i < StoryArt.Worlds.Length; i++) _ = StoryArt.World(i);
             foreach (var type in Enum.GetValues<UpgradeType>()) _ = UpgradeIconArt.Icon(type);
         });
-        // Assets are read here, on the main thread; the workers only paint.
         foreach (var rover in RoverSettings.Instance.RoverInfos)
             if (Assets.Load<RoverTemplate>(RoverFactory.AssetPrefix + rover.Id) is { } template)
-                Ahead(() => RoverArt.PaintAhead(template));
+                Ask(() => RoverArt.PaintAhead(template));
         var kinds = new HashSet<string>(StringComparer.Ordinal);
         foreach (var level in LevelSettings.Instance.LevelsInfo)
         {
             var look = WorldLooks.For(level.Id);
             var layout = Assets.Load<LevelLayout>("Levels/" + level.Id);
             var stretches = layout != null ? WorldArt.Stretches(layout.Finish.X) : 1;
-            Ahead(() => LevelCardArt.Picture(look));
-            Ahead(() => HangarArt.PaintAhead(look));
+            Ask(() => LevelCardArt.Picture(look));
+            Ask(() => HangarArt.PaintAhead(look));
             for (var k = 0; k < stretches; k++)
             {
                 var stretch = k;
-                Ahead(() => WorldArt.LayerPictures(look, stretch));
+                Ask(() => WorldArt.LayerPictures(look, stretch));
             }
             foreach (var p in layout?.Props ?? [])
-                if (kinds.Add("prop/" + p.Kind) && Assets.Load<PropTemplate>(PropFactory.AssetPrefix + p.Kind) is { } prop) Ahead(() => PropArt.PaintAhead(prop));
+                if (kinds.Add("prop/" + p.Kind) && Assets.Load<PropTemplate>(PropFactory.AssetPrefix + p.Kind) is { } prop) Ask(() => PropArt.PaintAhead(prop));
             foreach (var e in layout?.Enemies ?? [])
-                if (kinds.Add("enemy/" + e.Kind) && Assets.Load<EnemyTemplate>(EnemyFactory.AssetPrefix + e.Kind) is { } enemy) Ahead(() => EnemyArt.PaintAhead(enemy));
+                if (kinds.Add("enemy/" + e.Kind) && Assets.Load<EnemyTemplate>(EnemyFactory.AssetPrefix + e.Kind) is { } enemy) Ask(() => EnemyArt.PaintAhead(enemy));
         }
+        return asks;
     }
 }

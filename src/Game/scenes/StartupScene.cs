@@ -18,11 +18,11 @@ public static class StartupScene
     /// <summary>What follows the splash; the last name is the scene shown.</summary>
     internal static string[] ScenesAfterSplash => [MainMenuScene.Name];
 
-    /// <summary>What the splash needs before its first frame: the interface font and the sound effects.</summary>
+    /// <summary>What the start-up needs before its first frame besides the font: the sound effects and what to paint ahead.</summary>
     internal static void LoadAhead()
     {
-        _ = Fonts.Default;
         SoundManagerTemplate.PrepareEffects();
+        ArtAhead.ReadAhead();
     }
 
     public static void Build(Scene scene)
