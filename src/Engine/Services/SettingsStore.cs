@@ -8,7 +8,7 @@ namespace Regolith.Engine;
 /// Changes are written at the end of the frame in which they were made (and on <see cref="Save"/>), atomically.
 /// A corrupt file gives defaults, an error line, and is kept beside as ".bak".
 /// </summary>
-public sealed class SettingsStore
+public sealed partial class SettingsStore
 {
     private sealed class Data
     {
@@ -16,6 +16,10 @@ public sealed class SettingsStore
         [JsonPropertyName("floats")] public Dictionary<string, float> Floats { get; set; } = new();
         [JsonPropertyName("strings")] public Dictionary<string, string> Strings { get; set; } = new();
     }
+
+    // Made when building: the settings are the first JSON the start-up reads, and reading them by reflection took twice as long.
+    [JsonSerializable(typeof(Data))]
+    private sealed partial class DataJson : JsonSerializerContext;
 
     /// <summary>A settings file holds a few dozen values; anything larger is not one.</summary>
     public const long MaxFileBytes = 1 << 20;
@@ -38,7 +42,7 @@ public sealed class SettingsStore
         if (!File.Exists(FilePath)) return;
         try
         {
-            var data = JsonSerializer.Deserialize<Data>(DataFolder.ReadAllTextStrict(FilePath, MaxFileBytes));
+            var data = JsonSerializer.Deserialize(DataFolder.ReadAllTextStrict(FilePath, MaxFileBytes), DataJson.Default.Data);
             _data = data ?? throw new JsonException("empty settings file");
             _data.Ints ??= new();
             _data.Floats ??= new();
@@ -91,7 +95,7 @@ public sealed class SettingsStore
         if (!_dirty) return;
         try
         {
-            DataFolder.WriteAllTextAtomic(FilePath, JsonSerializer.Serialize(_data));
+            DataFolder.WriteAllTextAtomic(FilePath, JsonSerializer.Serialize(_data, DataJson.Default.Data));
             _dirty = _writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

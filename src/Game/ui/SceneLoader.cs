@@ -77,6 +77,8 @@ public sealed class SceneLoader : Component
         var final = levelsName[^1];
         var useLoader = withLevelLoader && !string.IsNullOrEmpty(_levelLoaderName);
         var scenes = GameLoop.Current.Scenes;
+        // With nothing to show or add in between, the scene loads while the screen darkens and switches in once covered.
+        var early = !useLoader && preload.Length == 0 ? HeldLoad(scenes, final) : null;
 
         yield return FadeIn();
         if (useLoader)
@@ -85,7 +87,7 @@ public sealed class SceneLoader : Component
             yield return FadeOut();
         }
 
-        _loadOperation = null;
+        _loadOperation = early;
         foreach (var name in preload)
         {
             _loadOperation = scenes.LoadSceneAsync(name, LoadSceneMode.Additive);
@@ -93,9 +95,7 @@ public sealed class SceneLoader : Component
             _currentSceneIndex++;
         }
 
-        var operation = scenes.LoadSceneAsync(final);
-        operation.AllowSceneActivation = false;
-        _loadOperation = operation;
+        var operation = early ?? HeldLoad(scenes, final);
         while (operation.Progress < 0.9f) yield return null;
         if (useLoader) yield return FadeIn();
         operation.AllowSceneActivation = true;
@@ -112,6 +112,14 @@ public sealed class SceneLoader : Component
             _queued = null;
             StartRoutine(Loading(next.Names, next.WithLevelLoader));
         }
+    }
+
+    private SceneLoadOperation HeldLoad(SceneManager scenes, string name)
+    {
+        var operation = scenes.LoadSceneAsync(name);
+        operation.AllowSceneActivation = false;
+        _loadOperation = operation;
+        return operation;
     }
 
     private static bool _compacted;
