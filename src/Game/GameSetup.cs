@@ -21,17 +21,26 @@ public static class GameSetup
             Install(loop);
             return;
         }
-        // The font is read from its file, not through the asset store, so it can be rasterized beside the rest.
+        // The font is read from its file and the sound recipes from their texts, not through the asset store (which
+        // is for one thread), so they are made beside the rest.
         var font = Task.Run(() => Fonts.Default);
-        Install(loop);
-        StartupScene.LoadAhead();
+        var recipes = GameAudio.ReadAhead(loop.Assets);
+        InstallAllButAudio(loop);
+        ArtAhead.ReadAhead();
+        GameAudio.Install(loop, recipes.GetAwaiter().GetResult());
+        SoundManagerTemplate.PrepareEffects();
         font.GetAwaiter().GetResult();
     }
 
     public static void Install(GameLoop loop)
     {
-        ResetRunState();
+        InstallAllButAudio(loop);
         GameAudio.Install(loop);
+    }
+
+    private static void InstallAllButAudio(GameLoop loop)
+    {
+        ResetRunState();
         Sprites.KeepOnDisk(Path.Combine(DataFolder.Path, "Cache", "Art"), ArtVersion.Of(loop.Assets.Root));
         Layers.SetUpCollisionMatrix();
         loop.Localization.RegisterAsset(UIChangeLanguageButton.IconKey, FlagArt.Flag);

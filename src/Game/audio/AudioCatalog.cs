@@ -28,9 +28,15 @@ internal sealed class AudioCatalog
     public string Fingerprint { get; private init; } = "";
 
     /// <summary>Reads the three files; a missing or broken one logs an error naming it and counts as empty.</summary>
-    public static AudioCatalog Load(AssetStore assets)
+    public static AudioCatalog Load(AssetStore assets) => Parse(Texts(assets));
+
+    /// <summary>The three files' texts (none for a missing one), read through the store.</summary>
+    public static (string Path, string? Text)[] Texts(AssetStore assets) =>
+        new[] { InstrumentsPath, SoundsPath, MusicPath }.Select(p => (Path: p, Text: assets.LoadText(p))).ToArray();
+
+    /// <summary>The catalog from the files' texts; it touches no store, so any thread may make it.</summary>
+    public static AudioCatalog Parse((string Path, string? Text)[] texts)
     {
-        var texts = new[] { InstrumentsPath, SoundsPath, MusicPath }.Select(p => (Path: p, Text: assets.LoadText(p))).ToArray();
         var instruments = Parse<Dictionary<string, SynthPatch>>(texts[0]) ?? new();
         var sounds = Parse<SoundsFile>(texts[1]);
         var music = Parse<MusicFile>(texts[2]);

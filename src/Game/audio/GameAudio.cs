@@ -33,9 +33,18 @@ public static class GameAudio
     internal static SoundLibrary Library => _library ?? throw new InvalidOperationException("GameAudio.Install has not run");
 
     /// <summary>Makes the clips reachable through the loop's assets.</summary>
-    public static void Install(GameLoop loop)
+    public static void Install(GameLoop loop) => Install(loop, AudioCatalog.Load(loop.Assets));
+
+    /// <summary>Reads the recipes' texts now and parses them on a worker, for <see cref="Install(GameLoop, AudioCatalog)"/>.</summary>
+    internal static Task<AudioCatalog> ReadAhead(AssetStore assets)
     {
-        var library = new SoundLibrary(AudioCatalog.Load(loop.Assets), Path.Combine(DataFolder.Path, "Cache", "Audio"));
+        var texts = AudioCatalog.Texts(assets);
+        return Task.Run(() => AudioCatalog.Parse(texts));
+    }
+
+    internal static void Install(GameLoop loop, AudioCatalog catalog)
+    {
+        var library = new SoundLibrary(catalog, Path.Combine(DataFolder.Path, "Cache", "Audio"));
         loop.Assets.RegisterProvider<AudioClip>(ClipPrefix, path => library.Get(path[ClipPrefix.Length..]));
         _library = library;
     }

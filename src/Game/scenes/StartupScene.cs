@@ -18,13 +18,6 @@ public static class StartupScene
     /// <summary>What follows the splash; the last name is the scene shown.</summary>
     internal static string[] ScenesAfterSplash => [MainMenuScene.Name];
 
-    /// <summary>What the start-up needs before its first frame besides the font: the sound effects and what to paint ahead.</summary>
-    internal static void LoadAhead()
-    {
-        SoundManagerTemplate.PrepareEffects();
-        ArtAhead.ReadAhead();
-    }
-
     public static void Build(Scene scene)
     {
         ArtAhead.StartAfterFirstFrame();
