@@ -8,7 +8,7 @@ namespace Regolith.Engine;
 /// above it, or else stands as static scenery where its transform is. The shape is placed on its body when
 /// the collider is switched on or changed, and it collides by its object's layer and the layer matrix.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, IRosterEntry
 {
     private static int _nextId;
 
@@ -30,6 +30,9 @@ public abstract class Collider2D : Component
     internal int FilterLayer = -1;
     internal int FilterVersion;
     internal int OwnSyncedVersion;
+    /// <summary>Waiting to be placed on its body before the next step.</summary>
+    internal bool Dirty;
+    int IRosterEntry.RosterIndex { get; set; } = -1;
 
     /// <summary>A trigger reports overlaps (OnTriggerEnter2D/Exit2D) and pushes nothing.</summary>
     public bool IsTrigger
