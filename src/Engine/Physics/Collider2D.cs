@@ -24,7 +24,6 @@ public abstract class Collider2D : Component, IRosterEntry
     private float _spaceAngle;
     private bool _ownSpace;
     private bool _swept = true;
-    private bool _placedAhead;
 
     /// <summary>Orders the two colliders of a pair the same way every time.</summary>
     internal readonly int Id = Interlocked.Increment(ref _nextId);
@@ -87,17 +86,15 @@ public abstract class Collider2D : Component, IRosterEntry
         }
     }
 
-    public Rigidbody2D? AttachedRigidbody => _built && !_placedAhead ? _attached : FindBody();
+    public Rigidbody2D? AttachedRigidbody => _built ? _attached : FindBody();
 
     /// <summary>World-space bounds of the shape as placed in the physics world (a point while switched off).</summary>
     public Rect Bounds
     {
         get
         {
-            var point = new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
-            if (!IsActiveAndEnabled) return point;
-            _world?.Prepare();
-            return _fixtures?.Bounds(Transform.Position2) ?? point;
+            if (IsActiveAndEnabled) _world?.Prepare();
+            return _fixtures?.Bounds(Transform.Position2) ?? new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
         }
     }
 
@@ -110,7 +107,6 @@ public abstract class Collider2D : Component, IRosterEntry
     /// <summary>Call when the shape's own values change: it is placed again before the next step.</summary>
     private protected void ShapeChanged()
     {
-        _placedAhead = false;
         if (IsActiveAndEnabled) _world?.MarkDirty(this);
     }
 
@@ -162,22 +158,6 @@ public abstract class Collider2D : Component, IRosterEntry
         if (_attached is { IsAlive: true }) _attached.ApplyMass();
         _attached = null;
         _built = false;
-        _placedAhead = false;
-    }
-
-    /// <summary>
-    /// Places the shape on the body of its own object now, while the object is inactive: switched on later, it
-    /// joins the world with its body and is not built again (the pieces of a prop, made with the prop and let go
-    /// all at once when it breaks). Anything else is placed when switched on, as usual.
-    /// </summary>
-    public void PlaceAhead()
-    {
-        if (IsActiveAndEnabled || _built || IsDestroyed) return;
-        var body = GameObject.GetComponent<Rigidbody2D>();
-        if (body is not { IsAlive: true } || !IsOwnSpace(body.Transform)) return;
-        _world ??= Physics2D.World;
-        Place(body);
-        _placedAhead = true;
     }
 
     private Rigidbody2D? FindBody()
@@ -193,23 +173,11 @@ public abstract class Collider2D : Component, IRosterEntry
     /// <summary>Places the shape on its body (before a step, never inside one).</summary>
     internal void Rebuild()
     {
-        if (_placedAhead)
-        {
-            _placedAhead = false;
-            // Its points are the body's own, whatever moved while it was inactive.
-            if (_attached != null && _attached == FindBody() && IsOwnSpace(_attached.Transform)) return;
-        }
-        var previous = _attached;
-        Place(FindBody());
-        if (previous != _attached && previous is { IsAlive: true }) previous.ApplyMass();
-    }
-
-    private void Place(Rigidbody2D? body)
-    {
         var world = _world!;
+        var previous = _attached;
         _fixtures ??= new AetherFixtures(this);
         _fixtures.Clear();
-        _attached = body;
+        _attached = FindBody();
         AetherBody holder;
         if (_attached != null)
         {
@@ -235,6 +203,7 @@ public abstract class Collider2D : Component, IRosterEntry
         AddShapes(_fixtures);
         _built = true;
         _attached?.ApplyMass();
+        if (previous != _attached && previous is { IsAlive: true }) previous.ApplyMass();
     }
 
     internal void SyncOwnBody()

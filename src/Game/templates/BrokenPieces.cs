@@ -24,8 +24,6 @@ internal static class BrokenPieces
             bodies.Add(body);
         }
         inner.SetActive(false);
-        // Built now and only switched on at the break: many breaking at once must not build them all in one frame.
-        foreach (var body in bodies) body.GetComponent<PolygonCollider2D>()!.PlaceAhead();
         return (inner, bodies);
     }
 }

@@ -65,58 +65,6 @@ public class ColliderShapeTests
         Assert.True(solid.AngularVelocity > 1, $"spin {solid.AngularVelocity}"); // a weightless shape has no inertia to turn
     }
 
-    /// <summary>
-    /// A prop's pieces are placed on their bodies while inactive and switched on when it breaks: they must fall,
-    /// land and tumble as pieces built at the switch do, also when their container moved or a shape changed between.
-    /// </summary>
-    [Theory]
-    [InlineData("as made")]
-    [InlineData("moved")]
-    [InlineData("reshaped")]
-    public void PiecesPlacedAheadActAsPiecesBuiltWhenSwitchedOn(string change)
-    {
-        using var t = new TestHost(frameDelta: 0.02);
-        var slope = MathF.Tan(10 * Mathf.Deg2Rad);
-        GameObject aheadBox = null!, lateBox = null!;
-        Rigidbody2D ahead = null!, late = null!;
-        t.Load("S", _ =>
-        {
-            PhysicsKit.Ground(PhysicsKit.Line(-40, 40, 1, slopeDegrees: 10));
-            (aheadBox, ahead) = Wedge(new Vector2(-10, -10 * slope + 2), placeAhead: true);
-            (lateBox, late) = Wedge(new Vector2(10, 10 * slope + 2), placeAhead: false);
-        });
-        t.Step(5);
-        foreach (var (box, body) in new[] { (aheadBox, ahead), (lateBox, late) })
-        {
-            if (change == "moved") box.Transform.Position += new Vector3(0, 3, 0);
-            if (change == "reshaped") body.GetComponent<PolygonCollider2D>()!.Points = [new(-0.6f, -0.4f), new(0.6f, -0.4f), new(0, 0.8f)];
-            box.SetActive(true);
-        }
-        var start = ahead.Position;
-        t.Step(150);
-
-        Assert.True(start.Y - ahead.Position.Y > 1, $"the piece placed ahead did not fall: {start} to {ahead.Position}");
-        Assert.True(ahead.Position.Y > ahead.Position.X * slope - 0.2f, $"the piece placed ahead fell through: {ahead.Position}");
-        var offset = late.Position - ahead.Position;
-        Assert.Equal(20, offset.X, 1);
-        Assert.Equal(20 * slope, offset.Y, 1);
-        Assert.Equal(late.Rotation, ahead.Rotation, 0);
-    }
-
-    private static (GameObject Box, Rigidbody2D Body) Wedge(Vector2 at, bool placeAhead)
-    {
-        var box = new GameObject("Box");
-        box.Transform.Position = new Vector3(at, 0);
-        var piece = new GameObject("Piece", box.Transform);
-        var shape = piece.AddComponent<PolygonCollider2D>();
-        shape.Points = [new(-0.5f, -0.3f), new(0.4f, -0.3f), new(-0.1f, 0.5f)];
-        var body = piece.AddComponent<Rigidbody2D>();
-        body.Mass = 2;
-        box.SetActive(false);
-        if (placeAhead) shape.PlaceAhead();
-        return (box, body);
-    }
-
     private static Rigidbody2D Shard(string name, Vector2 at, bool trigger)
     {
         var obj = new GameObject(name);

@@ -1,5 +1,4 @@
 using nkast.Aether.Physics2D.Dynamics;
-using System.Runtime.CompilerServices;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Regolith.Engine.Backends.Aether;
@@ -37,23 +36,7 @@ internal sealed class AetherBody
     public Vector2 Velocity { get => Body.LinearVelocity.ToNumerics(); set => Body.LinearVelocity = value.ToAether(); }
     /// <summary>Radians per second.</summary>
     public float AngularVelocity { get => Body.AngularVelocity; set => Body.AngularVelocity = value; }
-    /// <summary>
-    /// Switched on, a body with shapes has its contacts sought at the next step, as for shapes just added (the
-    /// library left them to the end of that step's solve, so the step ran without them).
-    /// </summary>
-    public bool Enabled
-    {
-        get => Body.Enabled;
-        set
-        {
-            if (value == Body.Enabled) return;
-            Body.Enabled = value;
-            if (value && Body.FixtureList.Count > 0) HasNewFixture(_world.World) = true;
-        }
-    }
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_worldHasNewFixture")]
-    private static extern ref bool HasNewFixture(World world);
+    public bool Enabled { get => Body.Enabled; set => Body.Enabled = value; }
     public bool Awake { get => Body.Awake; set => Body.Awake = value; }
     public bool SleepingAllowed { get => Body.SleepingAllowed; set => Body.SleepingAllowed = value; }
     public bool IgnoreGravity { get => Body.IgnoreGravity; set => Body.IgnoreGravity = value; }
@@ -63,15 +46,10 @@ internal sealed class AetherBody
     public Vector2 LocalCenter => Body.LocalCenter.ToNumerics();
     public Vector2 WorldCenter => Body.WorldCenter.ToNumerics();
 
-    /// <summary>
-    /// The library seeks new contacts of the whole world at once after a move; a switched-off body has none to
-    /// seek (switching a broken prop's pieces on would search once per piece).
-    /// </summary>
     public void SetPose(Vector2 position, float angle)
     {
         var p = position.ToAether();
-        if (Body.Enabled) Body.SetTransform(ref p, angle);
-        else Body.SetTransformIgnoreContacts(ref p, angle);
+        Body.SetTransform(ref p, angle);
     }
 
     public Vector2 LocalPoint(Vector2 world) => Body.GetLocalPoint(world.ToAether()).ToNumerics();
