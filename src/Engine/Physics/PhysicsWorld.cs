@@ -86,10 +86,12 @@ internal sealed class PhysicsWorld : IFixedStepSystem
         MarkCollidersOf(body);
     }
 
-    /// <summary>A destroyed body takes its colliders' pieces and its joints with it: rebuild what remains.</summary>
+    /// <summary>
+    /// A destroyed body takes its joints with it: rebuild them. Its colliders were marked when it was switched off,
+    /// which always comes first (a broken prop's body went through its tree twice).
+    /// </summary>
     public void Destroyed(Rigidbody2D body)
     {
-        MarkCollidersOf(body);
         foreach (var joint in _joints)
             if (joint.Uses(body)) MarkDirty(joint);
     }
