@@ -33,6 +33,10 @@ public static class PlayerSessions
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Regolith.Bench")) { UseShellExecute = false, RedirectStandardError = true };
         start.ArgumentList.Add(benchmark);
         start.Environment[Variable] = $"{dir}|{player}";
+        // A session starts and compiles as the game does (its project's settings), not fully optimized as the
+        // bench's own steady figures are: tiers on, loops compiled fully at their first call.
+        start.Environment["DOTNET_TieredCompilation"] = "1";
+        start.Environment["DOTNET_TC_QuickJitForLoops"] = "0";
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the session did not start");
         process.StandardError.ReadToEndAsync(); // the sound library's complaints about a missing device
         if (!process.WaitForExit(600_000)) process.Kill();
