@@ -12,9 +12,9 @@ namespace Regolith.Bench;
 /// Debris as a wild run makes it, headless, on the last level: props of every kind dropped ahead of the standing
 /// rover and broken at once, so that 300 and then 1,000 pieces tumble and pile up; every frame of the five
 /// seconds after the break is timed, and how many pieces are awake is counted. Apart from that, the single
-/// frame in which 75 standing props break together (the break and the physics step that builds the pieces),
-/// worst of three. Goals: p99 1 ms at 300 pieces, 4 ms at 1,000; 2 ms for the 75 breaking. The 300 are measured
-/// again after the 1,000, with the landing code compiled.
+/// frame in which 75 standing props break together (the break and the physics step that builds the pieces, in a
+/// frame that steps), worst of three. Goals: p99 1 ms at 300 pieces, 4 ms at 1,000; 2 ms for the 75 breaking. The
+/// 300 are measured again after the 1,000, with the landing code compiled.
 /// </summary>
 public sealed class DebrisBenchmark : IBenchmark
 {
@@ -63,10 +63,13 @@ public sealed class DebrisBenchmark : IBenchmark
                 Load(host, scene);
                 var props = Drop(75 * 4, height: 0.3f);
                 host.Step(60); // they settle on the ground
+                StepUntilTheNextFrameSteps(host);
+                var stepped = Time.FixedTime;
                 var start = Stopwatch.GetTimestamp();
                 foreach (var prop in props) prop.Death(Vector2.Zero);
                 host.Frame();
                 breaking.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (Time.FixedTime == stepped) report.Note("the break's frame ran no physics step: its time leaves the pieces out");
             }
             report.Figure("debris.break_75.frame_max", breaking.Max, "ms");
             report.Figure("debris.break_75.frame_median", breaking.Median, "ms");
@@ -79,6 +82,15 @@ public sealed class DebrisBenchmark : IBenchmark
         GameplayContext.Reset();
         host.LoadScene(scene);
         host.Step(120);
+    }
+
+    /// <summary>
+    /// Frames run at 60 Hz and physics at 50: one frame in six steps no physics. The break is measured in a frame
+    /// that steps, which is where its pieces are built and first collide.
+    /// </summary>
+    private static void StepUntilTheNextFrameSteps(HeadlessHost host)
+    {
+        while (Time.GameTime + host.Clock.FrameDelta - Time.FixedTime < Time.FixedDeltaTime + 1e-4) host.Frame();
     }
 
     /// <summary>Props of every kind in a row ahead of the rover until their pieces add up to <paramref name="pieces"/>.</summary>

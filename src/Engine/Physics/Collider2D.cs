@@ -8,7 +8,7 @@ namespace Regolith.Engine;
 /// above it, or else stands as static scenery where its transform is. The shape is placed on its body when
 /// the collider is switched on or changed, and it collides by its object's layer and the layer matrix.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, IRosterEntry
 {
     private static int _nextId;
 
@@ -24,12 +24,16 @@ public abstract class Collider2D : Component
     private float _spaceAngle;
     private bool _ownSpace;
     private bool _swept = true;
+    private Rigidbody2D? _madeAheadFor;
 
     /// <summary>Orders the two colliders of a pair the same way every time.</summary>
     internal readonly int Id = Interlocked.Increment(ref _nextId);
     internal int FilterLayer = -1;
     internal int FilterVersion;
     internal int OwnSyncedVersion;
+    /// <summary>Waiting to be placed on its body before the next step.</summary>
+    internal bool Dirty;
+    int IRosterEntry.RosterIndex { get; set; } = -1;
 
     /// <summary>A trigger reports overlaps (OnTriggerEnter2D/Exit2D) and pushes nothing.</summary>
     public bool IsTrigger
@@ -104,6 +108,7 @@ public abstract class Collider2D : Component
     /// <summary>Call when the shape's own values change: it is placed again before the next step.</summary>
     private protected void ShapeChanged()
     {
+        _madeAheadFor = null;
         if (IsActiveAndEnabled) _world?.MarkDirty(this);
     }
 
@@ -157,6 +162,29 @@ public abstract class Collider2D : Component
         _built = false;
     }
 
+    /// <summary>
+    /// Makes the shape's pieces now, while its object is inactive, for the body on the same object: switched on
+    /// later, they only join that body (the pieces a prop breaks into, made with the prop and let go all at once).
+    /// The pieces are made again if the shape, its layer or its surface changed in between.
+    /// </summary>
+    public void MakeAhead()
+    {
+        if (IsActiveAndEnabled || _built || IsDestroyed) return;
+        var body = GameObject.GetComponent<Rigidbody2D>();
+        if (body is not { IsAlive: true } || !IsOwnSpace(body.Transform)) return;
+        _world ??= Physics2D.World;
+        _fixtures ??= new AetherFixtures(this);
+        _ownSpace = true;
+        _fixtures.MakeAhead(Setup(_world), AddShapes);
+        _madeAheadFor = body;
+    }
+
+    private FixtureSetup Setup(PhysicsWorld world)
+    {
+        var layer = GameObject.Layer;
+        return new FixtureSetup(_isTrigger, layer, world.CollisionMask(layer), Friction, Bounciness);
+    }
+
     private Rigidbody2D? FindBody()
     {
         for (var t = Transform; t != null; t = t.Parent)
@@ -196,8 +224,14 @@ public abstract class Collider2D : Component
         }
         FilterLayer = GameObject.Layer;
         FilterVersion = world.MatrixVersion;
-        _fixtures.Begin(holder, new FixtureSetup(_isTrigger, FilterLayer, world.CollisionMask(FilterLayer), Friction, Bounciness));
-        AddShapes(_fixtures);
+        _fixtures.Begin(holder, Setup(world));
+        var madeAhead = _madeAheadFor != null && _madeAheadFor == _attached && _ownSpace;
+        _madeAheadFor = null;
+        if (!madeAhead || !_fixtures.AttachMadeAhead())
+        {
+            _fixtures.DropMadeAhead();
+            AddShapes(_fixtures);
+        }
         _built = true;
         _attached?.ApplyMass();
         if (previous != _attached && previous is { IsAlive: true }) previous.ApplyMass();

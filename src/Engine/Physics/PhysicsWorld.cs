@@ -12,14 +12,13 @@ internal sealed class PhysicsWorld : IFixedStepSystem
 {
     public static readonly Vector2 DefaultGravity = new(0, -9.81f);
 
-    private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider2D> _colliders = new();
-    private readonly HashSet<Collider2D> _colliderSet = new();
+    // Rosters: adding and removing cost the same for one piece as for a thousand (a prop breaking adds four).
+    private readonly Roster<Rigidbody2D> _bodies = new();
+    private readonly Roster<Collider2D> _colliders = new();
     private readonly List<Joint2D> _joints = new();
+    // A collider's own flag says whether it is listed here: the break marks hundreds.
     private readonly List<Collider2D> _dirtyColliders = new();
     private readonly List<Joint2D> _dirtyJoints = new();
-    // Membership of the lists above, so marking and removing cost the same for one piece as for a thousand.
-    private readonly HashSet<Collider2D> _dirtyColliderSet = new();
     private readonly HashSet<Joint2D> _dirtyJointSet = new();
     private readonly List<Rigidbody2D> _written = new();
     private readonly uint[] _masks = new uint[32];
@@ -87,10 +86,12 @@ internal sealed class PhysicsWorld : IFixedStepSystem
         MarkCollidersOf(body);
     }
 
-    /// <summary>A destroyed body takes its colliders' pieces and its joints with it: rebuild what remains.</summary>
+    /// <summary>
+    /// A destroyed body takes its joints with it: rebuild them. Its colliders were marked when it was switched off,
+    /// which always comes first (a broken prop's body went through its tree twice).
+    /// </summary>
     public void Destroyed(Rigidbody2D body)
     {
-        MarkCollidersOf(body);
         foreach (var joint in _joints)
             if (joint.Uses(body)) MarkDirty(joint);
     }
@@ -98,14 +99,15 @@ internal sealed class PhysicsWorld : IFixedStepSystem
     public void Add(Collider2D collider)
     {
         _colliders.Add(collider);
-        _colliderSet.Add(collider);
         MarkDirty(collider);
     }
 
     public void Remove(Collider2D collider)
     {
-        if (_colliderSet.Remove(collider)) _colliders.Remove(collider);
-        if (_dirtyColliderSet.Remove(collider)) _dirtyColliders.Remove(collider);
+        _colliders.Remove(collider);
+        if (!collider.Dirty) return;
+        collider.Dirty = false;
+        _dirtyColliders.Remove(collider);
     }
 
     public void Add(Joint2D joint)
@@ -122,7 +124,9 @@ internal sealed class PhysicsWorld : IFixedStepSystem
 
     public void MarkDirty(Collider2D collider)
     {
-        if (_dirtyColliderSet.Add(collider)) _dirtyColliders.Add(collider);
+        if (collider.Dirty) return;
+        collider.Dirty = true;
+        _dirtyColliders.Add(collider);
     }
 
     public void MarkDirty(Joint2D joint)
@@ -138,7 +142,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem
     {
         var components = transform.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Collider2D collider && _colliderSet.Contains(collider)) MarkDirty(collider);
+            if (components[i] is Collider2D collider && _colliders.Contains(collider)) MarkDirty(collider);
         for (var i = 0; i < transform.ChildCount; i++) MarkCollidersBelow(transform.GetChild(i));
     }
 
@@ -158,7 +162,7 @@ internal sealed class PhysicsWorld : IFixedStepSystem
         PushMovedTransforms();
         BuildChanged();
         var gravity = Native.Gravity;
-        foreach (var body in _bodies) body.ApplyGravityScale(gravity);
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i]?.ApplyGravityScale(gravity);
         Native.Step(deltaTime);
         FollowBodies();
         _contacts.Dispatch(Native.TakeEvents());
@@ -166,14 +170,16 @@ internal sealed class PhysicsWorld : IFixedStepSystem
 
     private void PushMovedTransforms()
     {
+        _bodies.Compact();
+        _colliders.Compact();
         var unordered = false;
         for (var i = 0; i < _bodies.Count; i++)
         {
-            var body = _bodies[i];
+            var body = _bodies[i]!;
             var depth = 0;
             for (var t = body.Transform.Parent; t != null; t = t.Parent) depth++;
             body.Depth = depth;
-            if (i > 0 && depth < _bodies[i - 1].Depth) unordered = true;
+            if (i > 0 && depth < _bodies[i - 1]!.Depth) unordered = true;
             if (body.Transform.WorldVersion == body.SyncedVersion) continue;
             body.SyncFromTransform();
             body.Native.Awake = true;
@@ -181,8 +187,9 @@ internal sealed class PhysicsWorld : IFixedStepSystem
         // Parents are written back before their children, so a child's local pose is taken against its parent's new one.
         if (unordered) InsertionSortByDepth();
 
-        foreach (var collider in _colliders)
+        for (var i = 0; i < _colliders.Count; i++)
         {
+            var collider = _colliders[i]!;
             if (collider.HasOwnBody && collider.Transform.WorldVersion != collider.OwnSyncedVersion) collider.SyncOwnBody();
             if (collider.FilterLayer != collider.GameObject.Layer || collider.FilterVersion != MatrixVersion) collider.ApplyFilter(this);
         }
@@ -192,22 +199,22 @@ internal sealed class PhysicsWorld : IFixedStepSystem
     {
         for (var i = 1; i < _bodies.Count; i++)
         {
-            var body = _bodies[i];
+            var body = _bodies[i]!;
             var j = i - 1;
-            while (j >= 0 && _bodies[j].Depth > body.Depth)
+            while (j >= 0 && _bodies[j]!.Depth > body.Depth)
             {
-                _bodies[j + 1] = _bodies[j];
+                _bodies.Set(j + 1, _bodies[j]!);
                 j--;
             }
-            _bodies[j + 1] = body;
+            _bodies.Set(j + 1, body);
         }
     }
 
     private void BuildChanged()
     {
         for (var i = 0; i < _dirtyColliders.Count; i++) _dirtyColliders[i].Rebuild();
+        foreach (var collider in _dirtyColliders) collider.Dirty = false;
         _dirtyColliders.Clear();
-        _dirtyColliderSet.Clear();
         for (var i = 0; i < _dirtyJoints.Count; i++) _dirtyJoints[i].Rebuild(Native);
         _dirtyJoints.Clear();
         _dirtyJointSet.Clear();
@@ -216,8 +223,10 @@ internal sealed class PhysicsWorld : IFixedStepSystem
     private void FollowBodies()
     {
         _written.Clear();
-        foreach (var body in _bodies)
+        for (var i = 0; i < _bodies.Count; i++)
         {
+            var body = _bodies[i];
+            if (body == null) continue;
             var native = body.Native;
             if (!native.Enabled || native.Type == RigidbodyType2D.Static) continue;
             if (!native.Awake && body.Transform.WorldVersion == body.SyncedVersion) continue;

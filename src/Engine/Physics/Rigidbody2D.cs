@@ -8,7 +8,7 @@ namespace Regolith.Engine;
 /// it. Angles are degrees and angular speeds degrees per second, counter-clockwise positive. The mass and
 /// centre of mass set here stay whatever colliders are added later (inertia follows the colliders' shapes).
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IRosterEntry
 {
     private AetherBody? _native;
     private PhysicsWorld? _world;
@@ -19,6 +19,7 @@ public sealed class Rigidbody2D : Component
 
     internal int SyncedVersion;
     internal int Depth;
+    int IRosterEntry.RosterIndex { get; set; } = -1;
 
     internal AetherBody Native => _native ??= Create();
 

@@ -24,6 +24,8 @@ internal static class BrokenPieces
             bodies.Add(body);
         }
         inner.SetActive(false);
+        // Made now and only put in the world at the break: many breaking at once must not make them all in one frame.
+        foreach (var body in bodies) body.GetComponent<PolygonCollider2D>()!.MakeAhead();
         return (inner, bodies);
     }
 }

@@ -138,6 +138,40 @@ public class ContactTests
         Assert.Equal(ignore, Physics2D.GetIgnoreLayerCollision(9, 8));
     }
 
+    /// <summary>
+    /// Two boxes lie one inside the other, still, where nothing may collide yet; once something makes them meet
+    /// (their layers, or one of them no longer static) they push apart without either having moved first.
+    /// </summary>
+    [Theory]
+    [InlineData("layers")]
+    [InlineData("static")]
+    public void OverlappingShapesThatMayNotMeetMeetOnceTheyMay(string change)
+    {
+        using var t = Host();
+        Rigidbody2D a = null!, b = null!;
+        ContactLog log = null!;
+        t.Load("Overlap", _ =>
+        {
+            Physics2D.IgnoreLayerCollision(8, 9, change == "layers");
+            a = PhysicsKit.Box("A", new Vector2(0, 5), Vector2.One);
+            b = PhysicsKit.Box("B", new Vector2(0.3f, 5), Vector2.One);
+            a.GameObject.Layer = 8;
+            b.GameObject.Layer = 9;
+            a.GravityScale = b.GravityScale = 0;
+            if (change == "static") a.BodyType = b.BodyType = RigidbodyType2D.Static;
+            log = a.GameObject.AddComponent<ContactLog>();
+        });
+        t.Step(10);
+        Assert.Equal(0.3f, b.Position.X - a.Position.X, 4);
+        Assert.Empty(log.Lines);
+
+        if (change == "layers") Physics2D.IgnoreLayerCollision(8, 9, false);
+        else b.BodyType = RigidbodyType2D.Dynamic;
+        t.Step(30);
+        Assert.True(b.Position.X - a.Position.X > 0.9f, $"still overlapping: {a.Position} {b.Position}");
+        Assert.Equal("enter B", log.Lines.FirstOrDefault());
+    }
+
     /// <summary>Moves whatever it touches to layer 16 from inside the contact callback.</summary>
     private sealed class LayerSwitcher : Component
     {

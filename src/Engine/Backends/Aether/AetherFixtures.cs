@@ -17,6 +17,9 @@ internal sealed class AetherFixtures
     private readonly Collider2D _owner;
     private Body? _body;
     private FixtureSetup _setup;
+    // Made before they are needed, not yet on any body: see MakeAhead.
+    private List<Fixture>? _madeAhead;
+    private FixtureSetup _madeAheadSetup;
 
     public AetherFixtures(Collider2D owner) => _owner = owner;
 
@@ -29,6 +32,36 @@ internal sealed class AetherFixtures
         _body = body.Body;
         _setup = setup;
     }
+
+    /// <summary>
+    /// Makes the fixtures that <paramref name="addShapes"/> adds now and keeps them off every body: joined to one
+    /// later by <see cref="AttachMadeAhead"/>, they cost the library only their place in it.
+    /// </summary>
+    public void MakeAhead(FixtureSetup setup, Action<AetherFixtures> addShapes)
+    {
+        var (body, current) = (_body, _setup);
+        _madeAhead = new List<Fixture>(1);
+        _madeAheadSetup = _setup = setup;
+        _body = null;
+        addShapes(this);
+        (_body, _setup) = (body, current);
+    }
+
+    /// <summary>Puts the fixtures made ahead on the body begun, if they were made with the same setup; false if not (none are then left).</summary>
+    public bool AttachMadeAhead()
+    {
+        var made = _madeAhead;
+        _madeAhead = null;
+        if (made == null || made.Count == 0 || _madeAheadSetup != _setup) return false;
+        foreach (var fixture in made)
+        {
+            _body!.Add(fixture);
+            _fixtures.Add(fixture);
+        }
+        return true;
+    }
+
+    public void DropMadeAhead() => _madeAhead = null;
 
     public void AddCircle(Vector2 center, float radius) =>
         Add(new CircleShape(MathF.Max(radius, AetherSettings.Epsilon), 1f) { Position = center.ToAether() });
@@ -99,7 +132,12 @@ internal sealed class AetherFixtures
         // joins, its proxies are filed once, already filtered (breaking many props at once paid for this twice).
         Categories(fixture) = (Category)(1 << _setup.Layer);
         CollidesWith(fixture) = (Category)_setup.CollidesWith;
-        _body!.Add(fixture);
+        if (_body == null)
+        {
+            _madeAhead!.Add(fixture);
+            return;
+        }
+        _body.Add(fixture);
         _fixtures.Add(fixture);
     }
 

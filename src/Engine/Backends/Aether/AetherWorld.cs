@@ -16,7 +16,7 @@ internal sealed class AetherWorld
 
     public AetherWorld(Vector2 gravity)
     {
-        World = new World(gravity.ToAether());
+        World = new World(new FilteringBroadPhase()) { Gravity = gravity.ToAether() };
         World.ContactManager.BeginContact = OnBegin;
         World.ContactManager.EndContact = OnEnd;
         Ground = World.CreateBody(default, 0, BodyType.Static);

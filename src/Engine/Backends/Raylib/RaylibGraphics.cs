@@ -33,27 +33,35 @@ internal sealed class RaylibGraphics : IGraphicsBackend
     public void Draw(DrawList list, Color clear)
     {
         if (Texture.LetGoCount != _letGoSeen) DropStale();
+        OpenStream();
+        // First of the frame: after the last present a threaded driver is idle, so the update is a plain copy.
+        // Behind the clear, or in pieces through the driver's queue, the main thread waits on it and wakes it.
+        if (_stream.Ready)
+        {
+            _calls.Build(list);
+            _stream.Upload(list, _calls);
+        }
         RL.BeginDrawing();
         RL.ClearBackground(ToRaylib(clear));
         Rlgl.DisableBackfaceCulling();
         _clip = null;
-        if (!_stream.Ready && !_streamTried)
-        {
-            _streamTried = true;
-            _stream.Open();
-            if (!_stream.Ready) Log.Warning("No vertex arrays on this graphics driver: drawing vertex by vertex");
-        }
-        if (_stream.Ready) DrawStreamed(list);
+        if (_stream.Ready) DrawStreamed();
         else DrawByVertex(list);
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void DrawStreamed(DrawList list)
+    private void OpenStream()
+    {
+        if (_stream.Ready || _streamTried) return;
+        _streamTried = true;
+        _stream.Open();
+        if (!_stream.Ready) Log.Warning("No vertex arrays on this graphics driver: drawing vertex by vertex");
+    }
+
+    private void DrawStreamed()
     {
         Rlgl.DrawRenderBatchActive();
-        _calls.Build(list);
-        _stream.Upload(list, _calls);
         _stream.Begin();
         foreach (ref readonly var call in _calls.Calls)
         {

@@ -13,8 +13,6 @@ internal sealed unsafe class RaylibVertexStream
     private const int FloatType = 0x1406;
     private const int UnsignedByteType = 0x1401;
     private static readonly int Stride = Unsafe.SizeOf<Vertex>();
-    // A threaded GL driver queues small updates but waits for its thread to finish before a large one.
-    private const int PieceBytes = 4096;
 
     private uint _vao;
     private uint _vbo;
@@ -37,7 +35,10 @@ internal sealed unsafe class RaylibVertexStream
         Ready = true;
     }
 
-    /// <summary>Copies the list's vertices and the calls' indices into the buffers; then <see cref="Draw"/> call by call.</summary>
+    /// <summary>
+    /// Copies the list's vertices and the calls' indices into the buffers; then <see cref="Draw"/> call by call.
+    /// Best made before anything else of the frame reaches the driver (see <see cref="RaylibGraphics.Draw"/>).
+    /// </summary>
     public void Upload(DrawList list, DrawCalls calls)
     {
         var vertices = list.Vertices;
@@ -59,19 +60,9 @@ internal sealed unsafe class RaylibVertexStream
         // Only the vertices some call uses: shapes off screen stay behind.
         fixed (Vertex* data = vertices)
             foreach (var (first, count) in calls.UsedVertices)
-                Upload(_vbo, (byte*)(data + first), first * Stride, count * Stride, elements: false);
-        fixed (ushort* data = indices) Upload(_ebo, (byte*)data, 0, indexBytes, elements: true);
+                Rlgl.UpdateVertexBuffer(_vbo, data + first, count * Stride, first * Stride);
+        fixed (ushort* data = indices) Rlgl.UpdateVertexBufferElements(_ebo, data, indexBytes, 0);
         Rlgl.DisableVertexArray();
-    }
-
-    private static void Upload(uint buffer, byte* data, int offset, int bytes, bool elements)
-    {
-        for (var done = 0; done < bytes; done += PieceBytes)
-        {
-            var size = Math.Min(PieceBytes, bytes - done);
-            if (elements) Rlgl.UpdateVertexBufferElements(buffer, data + done, size, offset + done);
-            else Rlgl.UpdateVertexBuffer(buffer, data + done, size, offset + done);
-        }
     }
 
     /// <summary>Starts drawing with the default shader and the current view.</summary>
