@@ -7,7 +7,8 @@ namespace Regolith.Engine;
 /// A clip can also be made on demand, for sounds slow to make: it is usable at once as a reference, is made on
 /// another thread from <see cref="StartLoading"/> on and plays once <see cref="IsLoaded"/>; reading its sound
 /// before then waits for it, or makes it right there when it was never started. Such a clip can let go of its
-/// sound (<see cref="Unload"/>) and is made again, the same, when next used.
+/// sound (<see cref="Unload"/>) and is made again, the same, when next used. When its maker keeps what it made
+/// (a disk cache), it can be made ahead without holding the sound (<see cref="MakeAhead"/>).
 /// </summary>
 public sealed class AudioClip
 {
@@ -20,6 +21,7 @@ public sealed class AudioClip
     private Func<AudioClip>? _make;
     private readonly Func<AudioClip>? _remake;
     private Task<AudioClip>? _loading;
+    private Task? _ahead;
 
     /// <param name="samples">Clipped to -1..1; NaN is silence.</param>
     public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate, int channels = 1)
@@ -79,7 +81,27 @@ public sealed class AudioClip
     public Task? StartLoading(Task? after)
     {
         if (_make is not { } make) return after;
-        return _loading ??= after == null ? Task.Run(make) : after.ContinueWith(_ => make(), TaskScheduler.Default);
+        var before = _ahead ?? after;
+        return _loading ??= before == null ? Task.Run(make) : before.ContinueWith(_ => make(), TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Makes the sound on another thread once <paramref name="after"/> is done and lets go of it at once: for a
+    /// maker that keeps what it made, so that the clip is quick to make when used and nothing is held till then.
+    /// Using the clip meanwhile waits for this making first. Gives what the next one can wait for.
+    /// </summary>
+    public Task? MakeAhead(Task? after)
+    {
+        if (_make is not { } make) return after;
+        if (_loading != null) return _loading;
+        return _ahead ??= after == null ? Task.Run(() => { make(); }) : after.ContinueWith(_ => { make(); }, TaskScheduler.Default);
+    }
+
+    /// <summary>Blocks until the making ahead is done; a failed one is logged (the clip is made again when used).</summary>
+    public void WaitUntilMadeAhead()
+    {
+        try { _ahead?.Wait(); }
+        catch (AggregateException e) { Log.Exception(e.InnerException ?? e, $"Making \"{Name}\" ahead"); }
     }
 
     /// <summary>Blocks until the sound is there.</summary>
@@ -88,6 +110,7 @@ public sealed class AudioClip
     private void Load()
     {
         if (_make == null) return;
+        if (_loading == null) WaitUntilMadeAhead();
         var made = _loading?.GetAwaiter().GetResult() ?? _make();
         made.Load();
         (_samples, _sampleRate, _channels) = (made._samples, made._sampleRate, made._channels);

@@ -74,6 +74,9 @@ public sealed class Texture
     /// </summary>
     public System.Numerics.Vector2? WhiteUv { get; init; }
 
+    /// <summary>Every texel is white and only its alpha tells (text): a backend may keep the alpha alone.</summary>
+    public bool WhiteWithAlpha { get; init; }
+
     /// <summary>Paints the 4×4 white block at (x, y) and returns the texture coordinates of its centre.</summary>
     internal static System.Numerics.Vector2 PaintWhiteBlock(Pixmap pixels, int x, int y)
     {

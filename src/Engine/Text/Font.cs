@@ -56,7 +56,7 @@ public sealed class Font
         for (var i = 0; i < pixels.Pixels.Length; i++)
             if (pixels.Pixels[i].A == 0) pixels.Pixels[i] = new Color32(255, 255, 255, 0);
         var white = Texture.PaintWhiteBlock(pixels, block.X, block.Y);
-        var font = new Font(name, baseSize, new Texture(pixels, FilterMode.Bilinear, $"font {name}") { WhiteUv = white }.WithMipmaps(), silent: false);
+        var font = new Font(name, baseSize, new Texture(pixels, FilterMode.Bilinear, $"font {name}") { WhiteUv = white, WhiteWithAlpha = true }.WithMipmaps(), silent: false);
         foreach (var g in placed) font.Add(g);
         return font;
     }

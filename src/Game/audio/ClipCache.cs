@@ -13,6 +13,8 @@ internal sealed class ClipCache(string root, string version)
 
     private string FileOf(string id) => Path.Combine(Folder, id + ".wav");
 
+    public bool Has(string id) => File.Exists(FileOf(id));
+
     /// <summary>The cached clip, or none when it is not there or unreadable (then it is made again).</summary>
     public AudioClip? Read(string id)
     {

@@ -56,6 +56,11 @@ internal sealed class SoundLibrary
         return IsKnown(id) ? _clips.GetOrAdd(id, new AudioClip(id, () => ReadOrMake(id))) : null;
     }
 
+    /// <summary>Made clips are kept on disk, so a clip made once is read back rather than made again.</summary>
+    public bool KeepsOnDisk => _cache != null;
+
+    public bool IsOnDisk(string id) => _cache?.Has(id) == true;
+
     private bool IsKnown(string id)
     {
         if (_makers.ContainsKey(id)) return true;

@@ -89,7 +89,7 @@ public sealed class SoundManager : Component
     /// <summary>Songs still being made are finished first, so they are cached for the next start.</summary>
     protected override void OnApplicationQuit()
     {
-        foreach (var track in _menuMusicList.Concat(_levelsMusicList)) track.WaitUntilLoaded();
+        foreach (var track in _menuMusicList.Concat(_levelsMusicList)) track.WaitUntilMadeAhead();
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)

@@ -22,7 +22,7 @@ public static class SoundManagerTemplate
         manager._menuMusicList = Tracks(library, catalog.MenuTracks);
         manager._levelsScenesList = [.. levelScenes];
         manager._levelsMusicList = Tracks(library, catalog.LevelTracks);
-        StartAfterFirstFrame([.. manager._menuMusicList, .. manager._levelsMusicList]);
+        StartAfterFirstFrame(library, [.. manager._menuMusicList, .. manager._levelsMusicList]);
         return manager;
     }
 
@@ -41,15 +41,22 @@ public static class SoundManagerTemplate
     /// <summary>
     /// Making them sooner would take cores from the start-up, which the player sees. A few at a time: every mix
     /// at once made a first start's peak memory, one after another kept a player who quits soon waiting for all.
+    /// Kept on disk, songs are only made ahead (the disk holds them, memory only the one playing); songs made
+    /// before are left there till played.
     /// </summary>
-    private static void StartAfterFirstFrame(List<AudioClip> songs)
+    private static void StartAfterFirstFrame(SoundLibrary library, List<AudioClip> songs)
     {
         var loop = GameLoop.Current;
         void Start()
         {
             loop.FrameDrawn -= Start;
             var chains = new Task?[SongsAtOnce];
-            for (var i = 0; i < songs.Count; i++) chains[i % SongsAtOnce] = songs[i].StartLoading(chains[i % SongsAtOnce]);
+            var toMake = library.KeepsOnDisk ? songs.Where(s => !library.IsOnDisk(s.Name)).ToList() : songs;
+            for (var i = 0; i < toMake.Count; i++)
+            {
+                var chain = chains[i % SongsAtOnce];
+                chains[i % SongsAtOnce] = library.KeepsOnDisk ? toMake[i].MakeAhead(chain) : toMake[i].StartLoading(chain);
+            }
         }
         loop.FrameDrawn += Start;
     }

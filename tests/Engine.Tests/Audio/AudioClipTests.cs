@@ -70,4 +70,50 @@ public class AudioClipTests
         Assert.True(plain.IsLoaded);
         Assert.Equal(4, plain.Samples.Length);
     }
+
+    [Fact]
+    public void AClipMadeAheadHoldsNoSoundAndAUseMeanwhileWaitsForThatMakingBeforeMakingItAgain()
+    {
+        using var go = new ManualResetEventSlim();
+        var makes = 0;
+        var making = 0;
+        var overlapped = false;
+        var song = new AudioClip("song", () =>
+        {
+            overlapped |= Interlocked.Increment(ref making) > 1;
+            Interlocked.Increment(ref makes);
+            go.Wait();
+            Interlocked.Decrement(ref making);
+            return Made();
+        });
+        var before = Task.Delay(20);
+
+        var ahead = song.MakeAhead(before);
+        Assert.Same(ahead, song.MakeAhead(null)); // already on its way
+        song.StartLoading();
+        Assert.False(song.IsLoaded);
+        go.Set();
+        song.WaitUntilLoaded();
+
+        Assert.True(before.IsCompleted);
+        Assert.True(ahead!.IsCompleted);
+        Assert.Equal(Made().Samples.ToArray(), song.Samples.ToArray());
+        Assert.Equal(2, makes);
+        Assert.False(overlapped);
+    }
+
+    [Fact]
+    public void AClipMadeAheadAndNotUsedLetsGoOfWhatWasMade()
+    {
+        var makes = 0;
+        var song = new AudioClip("song", () => { Interlocked.Increment(ref makes); return Made(); });
+
+        song.MakeAhead(null);
+        song.WaitUntilMadeAhead();
+
+        Assert.Equal(1, makes);
+        Assert.False(song.IsLoaded);
+        Assert.Equal("song (not loaded)", song.ToString());
+        Assert.Null(Made().MakeAhead(null)); // a plain clip has nothing to make
+    }
 }

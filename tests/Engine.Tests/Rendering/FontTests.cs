@@ -98,10 +98,13 @@ public class FontTests
     }
 
     [Fact]
-    public void TheAtlasCarriesItsSmallerCopiesDownToOnePixelEachTheMeanOfTheOneBefore()
+    public void TheAtlasCarriesItsSmallerCopiesDownToOnePixelEachTheMeanOfTheOneBeforeAllWhite()
     {
         var atlas = Fonts.Default.Atlas!;
         Assert.True(atlas.Mipmaps);
+        // A window keeps only the alpha of a texture that says it is white.
+        Assert.True(atlas.WhiteWithAlpha);
+        Assert.All(atlas.Pixels.Pixels, p => Assert.Equal((255, 255, 255), (p.R, p.G, p.B)));
         var levels = atlas.MipmapLevels.Prepend(atlas.Pixels).ToArray();
         Assert.Equal((1, 1), (levels[^1].Width, levels[^1].Height));
         for (var i = 1; i < levels.Length; i++)

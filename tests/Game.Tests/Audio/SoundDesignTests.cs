@@ -135,8 +135,23 @@ public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
             t.Step();
         }
 
-        Assert.All(manager!._menuMusicList.Concat(manager._levelsMusicList), c => Assert.True(c.IsLoaded, c.Name));
+        // Made ahead, the songs wait on disk: memory holds none of them till one plays.
+        Assert.All(manager!._menuMusicList.Concat(manager._levelsMusicList), c => Assert.False(c.IsLoaded, c.Name));
         Assert.Equal(made.Clips.Keys.Order(), Cached().Order());
+    }
+
+    [Fact]
+    public void OnALaterStartTheSongsStayOnDiskTillOneIsPlayed()
+    {
+        using var t = new TestHost(dataDir: made.DataDir);
+        GameAudio.Install(t.Loop);
+        SoundManager? manager = null;
+        t.Load("Boot", _ => manager = SoundManagerTemplate.Create([]));
+        for (var i = 0; i < 5; i++) t.Step();
+        var tracks = manager!._menuMusicList.Concat(manager._levelsMusicList).ToList();
+
+        // Long enough for all of them to be read back, had they been asked for.
+        Assert.False(SpinWait.SpinUntil(() => tracks.Any(c => c.IsLoaded), 500));
     }
 
     private sealed class SamplesComparer : IEqualityComparer<short[]>

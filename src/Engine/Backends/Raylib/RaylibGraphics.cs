@@ -151,30 +151,42 @@ internal sealed class RaylibGraphics : IGraphicsBackend
     {
         Texture2D gpu;
         var version = texture.Version;
-        if (!texture.Mipmaps)
-            fixed (Color32* data = texture.Pixels.Pixels) gpu = Load(texture, data, 1);
-        else
-        {
-            // raylib takes every level in one block, largest first.
-            var levels = texture.MipmapLevels.Prepend(texture.Pixels).ToArray();
-            var total = levels.Sum(l => l.Pixels.Length);
-            var block = (Color32*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)total, (nuint)sizeof(Color32));
-            try
-            {
-                var at = 0;
-                foreach (var level in levels)
-                {
-                    level.Pixels.CopyTo(new Span<Color32>(block + at, level.Pixels.Length));
-                    at += level.Pixels.Length;
-                }
-                gpu = Load(texture, block, levels.Length);
-            }
-            finally { System.Runtime.InteropServices.NativeMemory.Free(block); }
-        }
+        if (!texture.Mipmaps && !texture.WhiteWithAlpha)
+            fixed (Color32* data = texture.Pixels.Pixels) gpu = Load(texture, data, 1, PixelFormat.UncompressedR8G8B8A8);
+        else gpu = LoadPacked(texture);
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         RL.SetTextureFilter(gpu, ToFilter(texture));
         texture.ReleasePixels(version);
         return gpu;
+    }
+
+    /// <summary>
+    /// raylib takes every level in one block, largest first. White texels go up as gray and alpha: half the
+    /// memory, which a driver without a GPU keeps in ours; they are sampled the same.
+    /// </summary>
+    private static unsafe Texture2D LoadPacked(Texture texture)
+    {
+        Pixmap[] levels = texture.Mipmaps ? [texture.Pixels, .. texture.MipmapLevels] : [texture.Pixels];
+        var grayAlpha = texture.WhiteWithAlpha;
+        var texel = grayAlpha ? 2 : sizeof(Color32);
+        var block = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(levels.Sum(l => l.Pixels.Length) * texel));
+        try
+        {
+            var at = block;
+            foreach (var level in levels)
+            {
+                if (grayAlpha)
+                    foreach (var p in level.Pixels) { *at++ = p.R; *at++ = p.A; }
+                else
+                {
+                    var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(level.Pixels.AsSpan());
+                    bytes.CopyTo(new Span<byte>(at, bytes.Length));
+                    at += bytes.Length;
+                }
+            }
+            return Load(texture, block, levels.Length, grayAlpha ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8);
+        }
+        finally { System.Runtime.InteropServices.NativeMemory.Free(block); }
     }
 
     private static void UploadPatch(Texture2D gpu, Texture.Patch patch)
@@ -183,11 +195,10 @@ internal sealed class RaylibGraphics : IGraphicsBackend
         RL.UpdateTextureRec(gpu, rect, patch.Picture.Pixels);
     }
 
-    private static unsafe Texture2D Load(Texture texture, Color32* data, int levels) =>
+    private static unsafe Texture2D Load(Texture texture, void* data, int levels, PixelFormat format) =>
         RL.LoadTextureFromImage(new Image
         {
-            Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = levels,
-            Format = PixelFormat.UncompressedR8G8B8A8,
+            Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = format,
         });
 
     private static TextureFilter ToFilter(Texture t) =>

@@ -11,6 +11,7 @@ namespace Regolith.Engine;
 public sealed class VectorCanvas
 {
     private const int SubRows = 8;
+    // One row's: a shape is scanned and blended a row at a time, so a picture costs no float per pixel.
     private readonly float[] _coverage;
     private readonly List<(float X, int Winding)> _crossings = new();
     private readonly List<Vector2[]> _contours = new();
@@ -19,7 +20,7 @@ public sealed class VectorCanvas
     public VectorCanvas(Pixmap target)
     {
         Target = target;
-        _coverage = new float[target.Width * target.Height];
+        _coverage = new float[target.Width];
     }
 
     public Pixmap Target { get; }
@@ -135,13 +136,14 @@ public sealed class VectorCanvas
         var colTo = Math.Min(Width - 1, (int)MathF.Ceiling(max.X));
         if (rowFrom > rowTo || colFrom > colTo) return;
         for (var row = rowFrom; row <= rowTo; row++)
-            for (var sub = 0; sub < SubRows; sub++)
-                ScanLine(row, row + (sub + 0.5f) / SubRows);
-        Blend(paint, rowFrom, rowTo, colFrom, colTo);
-        for (var row = rowFrom; row <= rowTo; row++) Array.Clear(_coverage, row * Width + colFrom, colTo - colFrom + 1);
+        {
+            for (var sub = 0; sub < SubRows; sub++) ScanLine(row + (sub + 0.5f) / SubRows);
+            Blend(paint, row, colFrom, colTo);
+            Array.Clear(_coverage, colFrom, colTo - colFrom + 1);
+        }
     }
 
-    private void ScanLine(int row, float y)
+    private void ScanLine(float y)
     {
         _crossings.Clear();
         for (var n = 0; n < _contours.Count; n++)
@@ -174,48 +176,46 @@ public sealed class VectorCanvas
         for (var k = 0; k < crossings.Length - 1; k++)
         {
             winding += crossings[k].Winding;
-            if (winding != 0) Span(row, crossings[k].X, crossings[k + 1].X);
+            if (winding != 0) Span(crossings[k].X, crossings[k + 1].X);
         }
     }
 
-    private void Span(int row, float x0, float x1)
+    private void Span(float x0, float x1)
     {
         x0 = Math.Max(0, x0);
         x1 = Math.Min(Width, x1);
         if (x1 <= x0) return;
         const float share = 1f / SubRows;
-        var offset = row * Width;
         var first = (int)x0;
         var last = Math.Min(Width - 1, (int)x1);
-        if (first == last) { _coverage[offset + first] += (x1 - x0) * share; return; }
-        _coverage[offset + first] += (first + 1 - x0) * share;
-        for (var x = first + 1; x < last; x++) _coverage[offset + x] += share;
-        if (last < Width) _coverage[offset + last] += (x1 - last) * share;
+        if (first == last) { _coverage[first] += (x1 - x0) * share; return; }
+        _coverage[first] += (first + 1 - x0) * share;
+        for (var x = first + 1; x < last; x++) _coverage[x] += share;
+        if (last < Width) _coverage[last] += (x1 - last) * share;
     }
 
-    private void Blend(Paint paint, int rowFrom, int rowTo, int colFrom, int colTo)
+    private void Blend(Paint paint, int y, int colFrom, int colTo)
     {
         var pixels = Target.Pixels;
-        for (var y = rowFrom; y <= rowTo; y++)
-            for (var x = colFrom; x <= colTo; x++)
+        for (var x = colFrom; x <= colTo; x++)
+        {
+            var i = y * Width + x;
+            var cover = Math.Min(1f, _coverage[x]);
+            if (cover <= 0.002f) continue;
+            var src = paint.At(new Vector2(x + 0.5f, y + 0.5f));
+            var sa = src.A * cover;
+            // Fully covered by an opaque paint: what lay below does not show.
+            if (sa == 1f)
             {
-                var i = y * Width + x;
-                var cover = Math.Min(1f, _coverage[i]);
-                if (cover <= 0.002f) continue;
-                var src = paint.At(new Vector2(x + 0.5f, y + 0.5f));
-                var sa = src.A * cover;
-                // Fully covered by an opaque paint: what lay below does not show.
-                if (sa == 1f)
-                {
-                    pixels[i] = Color32.From(new Color(src.R, src.G, src.B, 1f));
-                    continue;
-                }
-                var dst = pixels[i].ToColor();
-                var outA = sa + dst.A * (1 - sa);
-                if (outA <= 0) continue;
-                var k = dst.A * (1 - sa);
-                pixels[i] = Color32.From(new Color(
-                    (src.R * sa + dst.R * k) / outA, (src.G * sa + dst.G * k) / outA, (src.B * sa + dst.B * k) / outA, outA));
+                pixels[i] = Color32.From(new Color(src.R, src.G, src.B, 1f));
+                continue;
             }
+            var dst = pixels[i].ToColor();
+            var outA = sa + dst.A * (1 - sa);
+            if (outA <= 0) continue;
+            var k = dst.A * (1 - sa);
+            pixels[i] = Color32.From(new Color(
+                (src.R * sa + dst.R * k) / outA, (src.G * sa + dst.G * k) / outA, (src.B * sa + dst.B * k) / outA, outA));
+        }
     }
 }
