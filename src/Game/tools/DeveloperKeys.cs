@@ -2,7 +2,7 @@ using Regolith.Engine;
 
 namespace Regolith.Game.Tools;
 
-/// <summary>In development builds (or with --dev): F2 shows the frame-time overlay, F9 gives credits, F10 completes the level.</summary>
+/// <summary>In development builds (or with --dev): F2 shows the frame-time overlay, F9 gives credits, F10 opens the next level (the run goes on).</summary>
 public sealed class DeveloperKeys : Component
 {
     internal FramesPerSecond _overlay = null!;
