@@ -7,56 +7,11 @@ internal interface IRosterEntry
     int RosterIndex { get; set; }
 }
 
-/// <summary>
-/// A list in the order things were added, where each knows its place: taking one out costs the same for one
-/// as for a thousand (it leaves a gap, closed by the next <see cref="Compact"/>), and membership is a field read.
-/// </summary>
-internal sealed class Roster<T> where T : class, IRosterEntry
+/// <summary>The physics world's bodies or colliders, each knowing its place.</summary>
+internal sealed class Roster<T>() : GapList<T, RosterPlace<T>>(default) where T : class, IRosterEntry;
+
+internal readonly struct RosterPlace<T> : IPlace<T> where T : IRosterEntry
 {
-    private readonly List<T?> _items = new();
-    private int _gaps;
-
-    /// <summary>Gaps included until compacted: readers skip nulls or compact first.</summary>
-    public int Count => _items.Count;
-    public T? this[int index] => _items[index];
-
-    public bool Contains(T item) => item.RosterIndex >= 0 && item.RosterIndex < _items.Count && _items[item.RosterIndex] == item;
-
-    public void Add(T item)
-    {
-        if (Contains(item)) return;
-        item.RosterIndex = _items.Count;
-        _items.Add(item);
-    }
-
-    public bool Remove(T item)
-    {
-        if (!Contains(item)) return false;
-        _items[item.RosterIndex] = null;
-        item.RosterIndex = -1;
-        _gaps++;
-        return true;
-    }
-
-    public void Set(int index, T item)
-    {
-        _items[index] = item;
-        item.RosterIndex = index;
-    }
-
-    /// <summary>Closes the gaps, keeping the order.</summary>
-    public void Compact()
-    {
-        if (_gaps == 0) return;
-        var kept = 0;
-        for (var i = 0; i < _items.Count; i++)
-        {
-            var item = _items[i];
-            if (item == null) continue;
-            item.RosterIndex = kept;
-            _items[kept++] = item;
-        }
-        _items.RemoveRange(kept, _items.Count - kept);
-        _gaps = 0;
-    }
+    public int Get(T item) => item.RosterIndex;
+    public void Set(T item, int index) => item.RosterIndex = index;
 }
