@@ -21,27 +21,32 @@ public static class GameSetup
             Install(loop);
             return;
         }
-        // The font is read from its file and the sound recipes from their texts, not through the asset store (which
-        // is for one thread), so they are made beside the rest.
+        // The font is read from its file, the sound recipes from their texts and the art's version from every asset
+        // file, not through the asset store (which is for one thread), so they are made beside the rest.
         var font = Task.Run(() => Fonts.Default);
+        var artVersion = Task.Run(() => ArtVersion.Of(loop.Assets.Root));
         var recipes = GameAudio.ReadAhead(loop.Assets);
-        InstallAllButAudio(loop);
+        InstallScenes(loop);
         ArtAhead.ReadAhead();
         GameAudio.Install(loop, recipes.GetAwaiter().GetResult());
         SoundManagerTemplate.PrepareEffects();
+        // Nothing has been painted yet: the first pictures are the first scene's.
+        KeepArtOnDisk(artVersion.GetAwaiter().GetResult());
         font.GetAwaiter().GetResult();
     }
 
     public static void Install(GameLoop loop)
     {
-        InstallAllButAudio(loop);
+        KeepArtOnDisk(ArtVersion.Of(loop.Assets.Root));
+        InstallScenes(loop);
         GameAudio.Install(loop);
     }
 
-    private static void InstallAllButAudio(GameLoop loop)
+    private static void KeepArtOnDisk(string version) => Sprites.KeepOnDisk(Path.Combine(DataFolder.Path, "Cache", "Art"), version);
+
+    private static void InstallScenes(GameLoop loop)
     {
         ResetRunState();
-        Sprites.KeepOnDisk(Path.Combine(DataFolder.Path, "Cache", "Art"), ArtVersion.Of(loop.Assets.Root));
         Layers.SetUpCollisionMatrix();
         loop.Localization.RegisterAsset(UIChangeLanguageButton.IconKey, FlagArt.Flag);
         loop.Assets.RegisterProvider(LevelCardArt.AssetPrefix, path => LevelCardArt.Picture(WorldLooks.For(path[LevelCardArt.AssetPrefix.Length..])));

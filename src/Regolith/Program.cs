@@ -22,6 +22,7 @@ internal static class Program
         if (options.Version) { Console.WriteLine($"Regolith {Application.Version}"); return 0; }
         if (options.ExportSounds is { } dir) return ExportSounds(dir);
         if (options.ExportIcon is { } icon) return ExportIcon(icon);
+        StartupJitProfile.Start(options.DataDir ?? DataFolder.DefaultPath());
         return Run(options);
     }
 
@@ -58,6 +59,7 @@ internal static class Program
             Height = options.Height,
             Icon = () => AppIcon.Paint(),
             Prepare = loop => GameSetup.Install(loop, firstScene: scene),
+            FirstScene = scene,
             WindowSizeGiven = options.WindowGiven,
         };
 
@@ -86,7 +88,6 @@ internal static class Program
                     Console.Error.WriteLine($"Regolith: unknown scene \"{scene}\"; scenes: {string.Join(", ", host.Loop.Scenes.RegisteredScenes.Order())}");
                     return 2;
                 }
-                host.BuildFirstScene(scene);
                 if (options.Headless && options.QuitAfter == null)
                     Console.Error.WriteLine("Regolith: headless run without --quit-after runs until the game quits by itself");
                 host.Run();

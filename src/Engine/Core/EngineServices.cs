@@ -8,11 +8,10 @@ public sealed record EngineServices(SettingsStore Settings, AssetStore Assets, L
     {
         DataFolder.Path = dataFolder;
         DataFolder.RemoveStaleTempFiles();
+        // The settings file and the texts are read side by side: both are on the way to the first frame.
+        var settings = Task.Run(() => new SettingsStore(Path.Combine(DataFolder.Path, "settings.json")));
         var assets = new AssetStore(assetsRoot);
-        return new EngineServices(
-            new SettingsStore(Path.Combine(DataFolder.Path, "settings.json")),
-            assets,
-            new LocalizationService(assets, deviceCulture),
-            opener);
+        var localization = new LocalizationService(assets, deviceCulture);
+        return new EngineServices(settings.GetAwaiter().GetResult(), assets, localization, opener);
     }
 }

@@ -41,6 +41,7 @@ public abstract class GameHost : IDisposable
         GameRandom.Reseed(options.Seed);
         if (options.Development) Application.IsDevelopmentBuild = true;
         Screen.SetSize(options.Width, options.Height);
+        Application.KeepDisplayAwake = false;
 
         GameLoop NewLoop() =>
             new(EngineServices.Create(dataDir, options.AssetsRoot ?? AssetStore.FindRoot(), opener, options.DeviceCulture), clock, graphics, headless);
@@ -51,6 +52,7 @@ public abstract class GameHost : IDisposable
             {
                 var loop = NewLoop();
                 options.Prepare?.Invoke(loop);
+                BuildFirstScene(loop);
                 return loop;
             });
             openWindow();
@@ -58,7 +60,6 @@ public abstract class GameHost : IDisposable
         }
         Display = new WindowDisplay(Loop.Settings);
         Engine.Display.Current = Display;
-        Application.KeepDisplayAwake = false;
         _wakeLock = new WakeLockFollower(options.WakeLock ?? (headless ? null : DisplayWakeLocks.ForThisSystem()));
         Loop.PollInput += FollowWakeLock;
         Loop.PollInput += PlayScript;
@@ -96,11 +97,12 @@ public abstract class GameHost : IDisposable
 
     public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Loop.Scenes.LoadScene(name, mode);
 
-    /// <summary>Builds the first scene at once, before any frame, so that the first frame drawn shows it.</summary>
-    public void BuildFirstScene(string name)
+    /// <summary>Builds <see cref="HostOptions.FirstScene"/> at once, before any frame, so that the first frame drawn shows it.</summary>
+    protected void BuildFirstScene(GameLoop loop)
     {
-        Loop.Scenes.LoadScene(name);
-        Loop.Scenes.ActivateReady();
+        if (_options.FirstScene is not { } name || !loop.Scenes.IsRegistered(name)) return;
+        loop.Scenes.LoadScene(name);
+        loop.Scenes.ActivateReady();
     }
 
     /// <summary>

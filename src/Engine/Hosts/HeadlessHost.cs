@@ -17,6 +17,7 @@ public sealed class HeadlessHost : GameHost
         Clock = clock;
         if (options?.Window is { } window) AttachWindow(window);
         options?.Prepare?.Invoke(Loop);
+        BuildFirstScene(Loop);
     }
 
     public ManualClock Clock { get; }

@@ -23,6 +23,11 @@ public sealed class HostOptions
     /// on a worker while it opens; headless runs it at the end of the host's making.
     /// </summary>
     public Action<GameLoop>? Prepare { get; init; }
+    /// <summary>
+    /// The scene built after <see cref="Prepare"/>, before the first frame, so that the first frame shows it: a window
+    /// builds it on its set-up worker too. A name that is not registered is left to the caller.
+    /// </summary>
+    public string? FirstScene { get; init; }
     /// <summary>The size was asked for (--window): it wins over the remembered one.</summary>
     public bool WindowSizeGiven { get; init; }
     /// <summary>A window for a headless host to drive as a real one (tests of the display settings).</summary>
