@@ -22,7 +22,8 @@ internal static class Program
         if (options.Version) { Console.WriteLine($"Regolith {Application.Version}"); return 0; }
         if (options.ExportSounds is { } dir) return ExportSounds(dir);
         if (options.ExportIcon is { } icon) return ExportIcon(icon);
-        StartupJitProfile.Start(options.DataDir ?? DataFolder.DefaultPath());
+        // A player's start, in a window; scripted headless runs (and the tests that make them) leave the runtime as it is.
+        if (!options.Headless) StartupJitProfile.Start(options.DataDir ?? DataFolder.DefaultPath());
         return Run(options);
     }
 
@@ -88,6 +89,7 @@ internal static class Program
                     Console.Error.WriteLine($"Regolith: unknown scene \"{scene}\"; scenes: {string.Join(", ", host.Loop.Scenes.RegisteredScenes.Order())}");
                     return 2;
                 }
+                if (!options.Headless) StartupJitProfile.StopAtTheNextScene(host.Loop.Scenes);
                 if (options.Headless && options.QuitAfter == null)
                     Console.Error.WriteLine("Regolith: headless run without --quit-after runs until the game quits by itself");
                 host.Run();

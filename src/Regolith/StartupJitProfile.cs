@@ -1,4 +1,5 @@
 using System.Runtime;
+using Regolith.Engine;
 
 namespace Regolith;
 
@@ -9,15 +10,29 @@ namespace Regolith;
 /// </summary>
 internal static class StartupJitProfile
 {
-    internal const string FileName = "Startup.jitprofile";
+    private const string FileName = "Startup.jitprofile";
 
     public static void Start(string dataDir)
     {
-        var folder = Path.Combine(dataDir, "Cache");
+        var folder = Path.GetFullPath(Path.Combine(dataDir, "Cache"));
         try { Directory.CreateDirectory(folder); }
         // Only speed is lost; a data folder that cannot be written is reported by what writes the save.
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
+    }
+
+    /// <summary>
+    /// Ends the notes (and writes them) once the scene after the first is in: what the start needs, not what a
+    /// first start paints and makes, which the next start would then compile first.
+    /// </summary>
+    public static void StopAtTheNextScene(SceneManager scenes)
+    {
+        void Stop(Scene scene, LoadSceneMode mode)
+        {
+            scenes.SceneLoaded -= Stop;
+            ProfileOptimization.StartProfile(null);
+        }
+        scenes.SceneLoaded += Stop;
     }
 }

@@ -25,8 +25,9 @@ public abstract class GameHost : IDisposable
     private readonly WakeLockFollower _wakeLock;
 
     /// <param name="openWindow">
-    /// Opens the window on this thread, which the driver wants, while the services are read, the loop is made and
-    /// the game gets ready (<see cref="HostOptions.Prepare"/>) on a worker: the driver takes a fifth of a second.
+    /// Opens the window on this thread, which the driver wants, while the services are read, the loop is made, the
+    /// game gets ready (<see cref="HostOptions.Prepare"/>) and the first scene is built on a worker: the driver takes
+    /// a fifth of a second.
     /// </param>
     protected GameHost(HostOptions options, IClock clock, IGraphicsBackend graphics, bool headless, IUrlOpener opener, Action? openWindow = null)
     {

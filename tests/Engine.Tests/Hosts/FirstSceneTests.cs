@@ -1,42 +1,33 @@
 namespace Regolith.Engine.Tests.Hosts;
 
-public class FirstSceneTests
+public class FirstSceneTests : IDisposable
 {
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("regolith-test-");
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
+    private HeadlessHost Host(string firstScene, Action<GameLoop>? prepare = null) =>
+        new(new HostOptions { DataDir = _dir.FullName, ConsoleLog = false, Prepare = prepare, FirstScene = firstScene });
+
     [Fact]
     public void TheFirstSceneIsBuiltAndAwakeBeforeAnyFrame()
     {
-        var dir = Directory.CreateTempSubdirectory("regolith-test-");
-        try
-        {
-            var built = new List<string>();
-            using var host = new HeadlessHost(new HostOptions
-            {
-                DataDir = dir.FullName,
-                ConsoleLog = false,
-                Prepare = loop => loop.Scenes.Register("Boot", _ => new GameObject("Splash").AddComponent<Probe>().Seen = built),
-                FirstScene = "Boot",
-            });
+        var seen = new List<string>();
+        using var host = Host("Boot", loop => loop.Scenes.Register("Boot", _ => new GameObject("Splash").AddComponent<Probe>().Seen = seen));
 
-            Assert.Equal("Boot", host.Loop.Scenes.ActiveScene.Name);
-            Assert.Equal(["Splash awake"], built);
-            Assert.Equal(0, Time.FrameCount);
-        }
-        finally { dir.Delete(recursive: true); }
+        Assert.Equal("Boot", host.Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(["Splash awake"], seen);
+        Assert.Equal(0, Time.FrameCount);
     }
 
     [Fact]
     public void AnUnknownFirstSceneIsLeftToTheCaller()
     {
-        var dir = Directory.CreateTempSubdirectory("regolith-test-");
-        try
-        {
-            using var host = new HeadlessHost(new HostOptions { DataDir = dir.FullName, ConsoleLog = false, FirstScene = "Nowhere" });
+        using var host = Host("Nowhere");
 
-            Assert.Equal(0, Log.ErrorCount);
-            Assert.NotEqual("Nowhere", host.Loop.Scenes.ActiveScene.Name);
-            Assert.False(host.Loop.Scenes.IsLoading);
-        }
-        finally { dir.Delete(recursive: true); }
+        Assert.Equal(0, Log.ErrorCount);
+        Assert.NotEqual("Nowhere", host.Loop.Scenes.ActiveScene.Name);
+        Assert.False(host.Loop.Scenes.IsLoading);
     }
 
     private sealed class Probe : Component
