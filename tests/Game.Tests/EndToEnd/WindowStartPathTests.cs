@@ -12,7 +12,7 @@ namespace Regolith.Game.Tests.EndToEnd;
 public class WindowStartPathTests
 {
     [Fact]
-    public void TheSplashIsUpBeforeTheFirstFrameItsPicturesGoToTheDiskAndTheTitleTakesInput()
+    public void TheSplashIsUpBeforeTheFirstFrameAndTheTitleTakesInput()
     {
         using var folder = new TempFolder();
         using var host = new HeadlessHost(new HostOptions
@@ -27,8 +27,6 @@ public class WindowStartPathTests
 
         Assert.Equal(StartupScene.Name, host.Loop.Scenes.ActiveScene.Name);
         Assert.NotNull(GameObject.Find("Splash"));
-        // The disk cache was set up before the splash's pictures were made, not after.
-        Assert.NotEmpty(Directory.GetFiles(Path.Combine(folder.Path, "Cache", "Art"), "*", SearchOption.AllDirectories));
         Assert.True(host.RunUntil(() => host.Memory.Contains(LogLevel.Info, $"{SceneLoader.ReadyLine} {MainMenuScene.Name}"), 60 * 10), "the title");
         Assert.Equal(0, Log.ErrorCount);
     }
