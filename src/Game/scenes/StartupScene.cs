@@ -34,8 +34,9 @@ public static class StartupScene
         Tools.DeveloperKeys.AddIfDevelopment();
         Splash();
         var loader = new GameObject("Apploader").AddComponent<Apploader>();
-        // Long enough to read as a splash, short enough that a returning player is at the title within a second.
-        loader._splashTimeout = 0.25f;
+        // Long enough to read as a splash (the title shows the same picture), short enough that a returning player is
+        // at the title well within a second.
+        loader._splashTimeout = 0.2f;
         loader._scenesToLoad = ScenesAfterSplash;
     }
 
@@ -68,8 +69,8 @@ public static class StartupScene
         var loader = obj.AddComponent<SceneLoader>();
         loader._loaderCanvas = overlay.GameObject;
         loader._loaderSprite = picture;
-        // A quick dip through dark: the scenes behind it are ready in a few frames.
-        loader._transitionTime = 0.15f;
+        // A quick dip through dark, seven frames each way: the scenes behind it are ready in a few frames.
+        loader._transitionTime = 0.12f;
         // No level-loader scene in between: one fade out and one in, the overlay's caption for slow loads only.
         loader._levelLoaderName = "";
     }
