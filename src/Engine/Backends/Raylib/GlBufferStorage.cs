@@ -84,6 +84,4 @@ internal sealed unsafe class GlBufferStorage
         _deleteSync(fence);
         return result is AlreadySignaled or ConditionSatisfied;
     }
-
-    public void Forget(nint fence) => _deleteSync(fence);
 }

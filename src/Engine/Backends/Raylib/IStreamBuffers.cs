@@ -20,4 +20,7 @@ internal interface IStreamBuffers
     /// the vertex buffer was made anew, so the attributes must be pointed at it again; false when it held.
     /// </summary>
     bool Fill(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<(int First, int Count)> used, ReadOnlySpan<ushort> indices);
+
+    /// <summary>The frame has been shown.</summary>
+    void Shown();
 }

@@ -3,57 +3,74 @@ using System.Runtime.CompilerServices;
 namespace Regolith.Engine.Backends.Raylib;
 
 /// <summary>
-/// Persistently mapped buffers, each in three parts used frame after frame in turn: a frame's vertices and indices
-/// are copied straight in while the GPU may still read the two frames before. A fence at the start of each frame
-/// marks the end of the one before; a part is written again only once the fence of its last frame has passed.
+/// Persistently mapped buffers in eight parts, a frame's each, used in turn: a frame's vertices and indices are
+/// copied straight in while the GPU may still read the frames before. The parts go in two halves; a fence ends
+/// each half, and a half is written again only once its last fence has passed, four frames after it was set.
 /// </summary>
+/// <remarks>
+/// A threaded driver (Mesa's) makes us wait for its queue at every fence and runs what it still holds on our
+/// thread. Fences are set right after a picture is shown, when its queue is empty, and one in four frames only.
+/// </remarks>
 internal sealed unsafe class MappedBuffers(GlBufferStorage gl) : IStreamBuffers
 {
     private const uint ArrayBuffer = 0x8892;
     private const uint ElementArrayBuffer = 0x8893;
-    private const int Parts = 3;
+    private const int FramesPerFence = 4;
+    private const int Parts = 2 * FramesPerFence;
     private static readonly int Stride = Unsafe.SizeOf<Vertex>();
 
-    private readonly nint[] _fences = new nint[Parts];
+    private readonly nint[] _fences = new nint[2];
     private byte* _vertices;
     private byte* _indices;
     private uint _ebo;
     private int _vertexRoom;
     private int _indexRoom;
-    private int _part = -1;
+    private int _part;
+    private bool _filled;
     private bool _waitFailed;
 
     public uint VertexBuffer { get; private set; }
     public int FirstVertex => _part * _vertexRoom;
     public int IndexOffset => _part * _indexRoom * sizeof(ushort);
 
-    /// <summary>False when the driver would not map a buffer (this frame's vertices did not go in).</summary>
+    /// <summary>True when the driver would not map a buffer (this frame's vertices did not go in).</summary>
     public bool Failed { get; private set; }
 
     public bool Fill(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<(int First, int Count)> used, ReadOnlySpan<ushort> indices)
     {
-        if (_part >= 0) _fences[_part] = gl.Fence();
-        _part = (_part + 1) % Parts;
         var grown = vertices.Length > _vertexRoom;
         if (grown && !MakeVertices(IStreamBuffers.Grown(vertices.Length, _vertexRoom, IStreamBuffers.StartVertices))) return true;
         if (indices.Length > _indexRoom && !MakeIndices(IStreamBuffers.Grown(indices.Length, _indexRoom, IStreamBuffers.StartIndices))) return grown;
-        if (_fences[_part] != 0) WaitFor(_part);
-
         var to = (Vertex*)_vertices + FirstVertex;
         foreach (var (first, count) in used) vertices.Slice(first, count).CopyTo(new Span<Vertex>(to + first, count));
         indices.CopyTo(new Span<ushort>(_indices + IndexOffset, indices.Length));
+        _filled = true;
         return grown;
     }
 
-    private void WaitFor(int part)
+    public void Shown()
     {
-        if (!gl.Wait(_fences[part]) && !_waitFailed)
+        if (!_filled) return;
+        _filled = false;
+        if (_part % FramesPerFence == FramesPerFence - 1)
+        {
+            var half = _part / FramesPerFence;
+            _fences[half] = gl.Fence();
+            WaitFor(1 - half);
+        }
+        _part = (_part + 1) % Parts;
+    }
+
+    private void WaitFor(int half)
+    {
+        if (_fences[half] == 0) return;
+        if (!gl.Wait(_fences[half]) && !_waitFailed)
         {
             // Drawn anyway: at worst a frame shows a few stray triangles, never a hang.
             _waitFailed = true;
             Log.Warning("The GPU did not finish a frame within a second; vertices written over it regardless");
         }
-        _fences[part] = 0;
+        _fences[half] = 0;
     }
 
     private bool MakeVertices(int room)

@@ -101,7 +101,11 @@ internal sealed class RaylibGraphics : IGraphicsBackend
         Rlgl.SetTexture(0);
     }
 
-    public void Show() => RL.EndDrawing();
+    public void Show()
+    {
+        RL.EndDrawing();
+        _stream.Shown();
+    }
 
     /// <summary>True when the clip changed.</summary>
     private bool SetClip(Rect? clip)

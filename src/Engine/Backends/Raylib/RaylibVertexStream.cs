@@ -53,6 +53,9 @@ internal sealed unsafe class RaylibVertexStream
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>Call once the frame is shown.</summary>
+    public void Shown() => _buffers.Shown();
+
     /// <summary>Starts drawing with the default shader and the current view.</summary>
     public void Begin()
     {

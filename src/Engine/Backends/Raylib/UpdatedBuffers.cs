@@ -37,4 +37,6 @@ internal sealed unsafe class UpdatedBuffers : IStreamBuffers
         fixed (ushort* data = indices) Rlgl.UpdateVertexBufferElements(_ebo, data, indices.Length * sizeof(ushort), 0);
         return grown;
     }
+
+    public void Shown() { }
 }
