@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Regolith.Engine;
 
 /// <summary>One call to the GPU: indices into the draw list's vertices, counted from <see cref="BaseVertex"/>.</summary>
@@ -121,17 +123,20 @@ public sealed class DrawCalls
         Reserve(v.Length / TShape.Corners * TShape.Indices);
         var scratch = _scratch.AsSpan();
         var n = _indexCount;
-        var bounds = default(Rect);
+        // The union as two corners: a chain of rectangle unions would cost more than all the rest.
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
         for (var first = 0; first + TShape.Corners <= v.Length; first += TShape.Corners)
         {
             var b = TShape.Bounds(v, first);
             if (!b.Overlaps(visible)) continue;
-            bounds = n == _indexCount ? b : bounds.Union(b);
+            min = Vector2.Min(min, b.Min);
+            max = Vector2.Max(max, new Vector2(b.XMax, b.YMax));
             Keep(start + first, TShape.Corners);
             TShape.Triangles(scratch.Slice(n, TShape.Indices), (ushort)(start + first - window));
             n += TShape.Indices;
         }
-        return (n - _indexCount, bounds);
+        return (n - _indexCount, n == _indexCount ? default : new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y));
     }
 
     /// <summary>The call the batch joins: the latest one of its kind not hidden behind something that overlaps it, else a new one.</summary>
