@@ -3,9 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Regolith.Engine.Backends.Raylib;
 
 /// <summary>
-/// Persistently mapped buffers in eight parts, a frame's each, used in turn: a frame's vertices and indices are
-/// copied straight in while the GPU may still read the frames before. The parts go in two halves; a fence ends
-/// each half, and a half is written again only once its last fence has passed, four frames after it was set.
+/// Persistently mapped buffers in parts, a frame's each, used in turn (see <see cref="FencedRing"/>): a frame's
+/// vertices and indices are copied straight in while the GPU may still read the frames before.
 /// </summary>
 /// <remarks>
 /// A threaded driver (Mesa's) makes us wait for its queue at every fence and runs what it still holds on our
@@ -16,22 +15,21 @@ internal sealed unsafe class MappedBuffers(GlBufferStorage gl) : IStreamBuffers
     private const uint ArrayBuffer = 0x8892;
     private const uint ElementArrayBuffer = 0x8893;
     private const int FramesPerFence = 4;
-    private const int Parts = 2 * FramesPerFence;
     private static readonly int Stride = Unsafe.SizeOf<Vertex>();
 
+    private readonly FencedRing _ring = new(FramesPerFence);
     private readonly nint[] _fences = new nint[2];
     private byte* _vertices;
     private byte* _indices;
     private uint _ebo;
     private int _vertexRoom;
     private int _indexRoom;
-    private int _part;
     private bool _filled;
     private bool _waitFailed;
 
     public uint VertexBuffer { get; private set; }
-    public int FirstVertex => _part * _vertexRoom;
-    public int IndexOffset => _part * _indexRoom * sizeof(ushort);
+    public int FirstVertex => _ring.Part * _vertexRoom;
+    public int IndexOffset => _ring.Part * _indexRoom * sizeof(ushort);
 
     /// <summary>True when the driver would not map a buffer (this frame's vertices did not go in).</summary>
     public bool Failed { get; private set; }
@@ -52,13 +50,10 @@ internal sealed unsafe class MappedBuffers(GlBufferStorage gl) : IStreamBuffers
     {
         if (!_filled) return;
         _filled = false;
-        if (_part % FramesPerFence == FramesPerFence - 1)
-        {
-            var half = _part / FramesPerFence;
-            _fences[half] = gl.Fence();
-            WaitFor(1 - half);
-        }
-        _part = (_part + 1) % Parts;
+        var (fence, wait) = _ring.Next();
+        if (fence < 0) return;
+        _fences[fence] = gl.Fence();
+        WaitFor(wait);
     }
 
     private void WaitFor(int half)
@@ -76,7 +71,7 @@ internal sealed unsafe class MappedBuffers(GlBufferStorage gl) : IStreamBuffers
     private bool MakeVertices(int room)
     {
         if (VertexBuffer != 0) gl.Delete(VertexBuffer);
-        VertexBuffer = gl.Create(ArrayBuffer, room * Parts * Stride, out _vertices);
+        VertexBuffer = gl.Create(ArrayBuffer, room * _ring.Parts * Stride, out _vertices);
         gl.Bind(ArrayBuffer, 0);
         _vertexRoom = room;
         return Succeeded(VertexBuffer);
@@ -86,7 +81,7 @@ internal sealed unsafe class MappedBuffers(GlBufferStorage gl) : IStreamBuffers
     {
         // Bound with the stream's vertex array, whose state the index buffer is.
         if (_ebo != 0) gl.Delete(_ebo);
-        _ebo = gl.Create(ElementArrayBuffer, room * Parts * sizeof(ushort), out _indices);
+        _ebo = gl.Create(ElementArrayBuffer, room * _ring.Parts * sizeof(ushort), out _indices);
         _indexRoom = room;
         return Succeeded(_ebo);
     }
