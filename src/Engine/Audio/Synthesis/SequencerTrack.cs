@@ -32,7 +32,15 @@ public sealed class SequencerTrack
         return this;
     }
 
-    internal void RenderInto(float[] buffer)
+    /// <summary>Adds the track's notes, echoed and at its gain, to <paramref name="mix"/>; <paramref name="buffer"/> is scratch as long as the loop.</summary>
+    internal void MixInto(float[] mix, float[] buffer)
+    {
+        Array.Clear(buffer);
+        RenderNotes(buffer);
+        Mixing.AddEchoed(mix, buffer, _sequencer.SampleAt(EchoBeats), EchoFeedback, EchoMix, wrap: true, Gain);
+    }
+
+    private void RenderNotes(float[] buffer)
     {
         // Music repeats the same notes a lot: each distinct note is synthesized once.
         var rendered = new Dictionary<(float, double, float), float[]>();
@@ -47,6 +55,5 @@ public sealed class SequencerTrack
             }
             Mixing.Add(buffer, samples, _sequencer.SampleAt(beat), 1f, wrap: true);
         }
-        if (EchoMix > 0) Mixing.Echo(buffer, _sequencer.SampleAt(EchoBeats), EchoFeedback, EchoMix, wrap: true);
     }
 }
