@@ -151,5 +151,8 @@ public sealed class AudioClip
     /// <summary>16-bit PCM WAV bytes of this clip.</summary>
     public byte[] ToWav() => WavCodec.Encode(this);
 
+    /// <summary>Writes the clip to <paramref name="stream"/> as a 16-bit PCM WAV file, a block at a time.</summary>
+    public void WriteWav(Stream stream) => WavCodec.Encode(this, stream);
+
     public override string ToString() => IsLoaded ? $"{Name} ({Length:0.###} s)" : $"{Name} (not loaded)";
 }

@@ -17,13 +17,35 @@ internal static class WavCodec
         return bytes;
     }
 
-    public static int EncodedSize(AudioClip clip) => 44 + clip.Samples.Length * 2;
+    public static int EncodedSize(AudioClip clip) => HeaderSize + clip.Samples.Length * 2;
 
     /// <summary>Writes the file into <paramref name="span"/>, <see cref="EncodedSize"/> bytes long.</summary>
     public static void Encode(AudioClip clip, Span<byte> span)
     {
+        WriteHeader(clip, span);
+        WriteSamples(clip.Samples, span[HeaderSize..]);
+    }
+
+    /// <summary>Writes the file to <paramref name="stream"/> a block at a time: no copy of a whole song's bytes.</summary>
+    public static void Encode(AudioClip clip, Stream stream)
+    {
+        Span<byte> block = stackalloc byte[8192];
+        WriteHeader(clip, block);
+        stream.Write(block[..HeaderSize]);
         var samples = clip.Samples;
-        var dataBytes = samples.Length * 2;
+        for (var at = 0; at < samples.Length; at += block.Length / 2)
+        {
+            var part = samples.Slice(at, Math.Min(block.Length / 2, samples.Length - at));
+            WriteSamples(part, block);
+            stream.Write(block[..(part.Length * 2)]);
+        }
+    }
+
+    private const int HeaderSize = 44;
+
+    private static void WriteHeader(AudioClip clip, Span<byte> span)
+    {
+        var dataBytes = clip.Samples.Length * 2;
         Encoding.ASCII.GetBytes("RIFF", span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
         Encoding.ASCII.GetBytes("WAVEfmt ", span[8..]);
@@ -36,7 +58,10 @@ internal static class WavCodec
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         Encoding.ASCII.GetBytes("data", span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        var data = span[44..];
+    }
+
+    private static void WriteSamples(ReadOnlySpan<short> samples, Span<byte> data)
+    {
         for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], samples[i]);
     }
 

@@ -33,7 +33,7 @@ internal sealed class ClipCache(string root, string version)
         try
         {
             _versions.DropOthers();
-            DataFolder.WriteAllBytesAtomic(FileOf(clip.Name), clip.ToWav());
+            DataFolder.WriteAtomic(FileOf(clip.Name), clip.WriteWav);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -23,6 +23,21 @@ public class WavTests
         for (var i = 0; i < samples.Length; i++) Assert.Equal(samples[i], floats[i], 0.0001f);
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 4096)]
+    [InlineData(2, 5001)]
+    public void AClipWrittenToAStreamBlockByBlockIsTheSameFileAsItsBytes(int channels, int frames)
+    {
+        var samples = Enumerable.Range(0, frames * channels).Select(i => MathF.Sin(i * 0.37f) * 0.8f).ToArray();
+        var clip = new AudioClip("song", samples, 44100, channels);
+        using var stream = new MemoryStream();
+
+        clip.WriteWav(stream);
+
+        Assert.Equal(clip.ToWav(), stream.ToArray());
+    }
+
     [Fact]
     public void OutOfRangeSamplesAreClippedNotWrapped()
     {
