@@ -138,9 +138,12 @@ public sealed class AudioClip
     }
 
     /// <summary>Reads a PCM WAV file's bytes; a file it cannot read logs an error and gives none.</summary>
-    public static AudioClip? FromWav(string name, byte[] bytes)
+    public static AudioClip? FromWav(string name, byte[] bytes) => FromWav(name, new MemoryStream(bytes, writable: false));
+
+    /// <summary>Reads a PCM WAV file from <paramref name="stream"/>; a file it cannot read logs an error and gives none.</summary>
+    public static AudioClip? FromWav(string name, Stream stream)
     {
-        try { return WavCodec.Decode(name, bytes); }
+        try { return WavCodec.Decode(name, stream); }
         catch (FormatException e)
         {
             Log.Error($"Sound \"{name}\" is not a readable WAV file: {e.Message}");

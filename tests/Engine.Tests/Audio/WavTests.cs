@@ -39,6 +39,21 @@ public class WavTests
     }
 
     [Fact]
+    public void AFileAsTheCacheWritesItIsReadFromAStreamAndAnyOtherThroughItsBytes()
+    {
+        var clip = new AudioClip("song", Enumerable.Range(0, 9001 * 2).Select(i => MathF.Cos(i * 0.21f) * 0.7f).ToArray(), 22050, 2);
+        var written = clip.ToWav();
+        var cut = written[..^3]; // a file cut short mid-sample: its data size no longer fits, read as far as it goes
+
+        var back = AudioClip.FromWav("back", new MemoryStream(written))!;
+        var shorter = AudioClip.FromWav("cut", new MemoryStream(cut))!;
+
+        Assert.Equal((2, 22050), (back.Channels, back.SampleRate));
+        Assert.Equal(clip.Samples.ToArray(), back.Samples.ToArray());
+        Assert.Equal(clip.Samples[..^2].ToArray(), shorter.Samples.ToArray());
+    }
+
+    [Fact]
     public void OutOfRangeSamplesAreClippedNotWrapped()
     {
         var clip = new AudioClip("loud", [1.5f, -3f, float.NaN], 8000);
