@@ -76,7 +76,8 @@ public sealed class ObjectController : Component
         _broken = true;
         var v = _rigidbody2D.Velocity;
         var spin = _rigidbody2D.AngularVelocity;
-        _rigidbody2D.Simulated = false;
+        // Out of sight and out of the world at once; what is left goes a few a frame (many break at once).
+        GameObject.SetActive(false);
         // No angles authored: the pieces keep their container's rotation.
         if (_inner != null && _randomRotation.Length > 0) _inner.Transform.LocalRotation = _randomRotation[GameRandom.Range(0, _randomRotation.Length)];
         // Each piece wakes where it lands, free of the container: its body is placed once, not again after a move.
@@ -89,7 +90,7 @@ public sealed class ObjectController : Component
             piece.AddForce(Engine.Transform.Rotate(direction, GameRandom.Range(-15, 15)) * 2f, ForceMode2D.Impulse);
             piece.AngularVelocity = GameRandom.Range(-1f, 1f) * spin;
         }
-        DebrisKeeper.Keep(_innerRigidbody2Ds);
+        DebrisKeeper.Keep(_innerRigidbody2Ds, GameObject);
         if (_breakSound.Length > 0)
         {
             var i = GameRandom.Range(0, _breakSound.Length);
@@ -98,7 +99,6 @@ public sealed class ObjectController : Component
             SoundManager.Instance.PlaySFX(_breakSound[i]);
         }
         CameraShake.ShakeMain(CameraShake.PropBreak);
-        DestroyObject();
     }
 
     private static Vector2 RandomInsideUnitCircle()
@@ -107,6 +107,4 @@ public sealed class ObjectController : Component
         var radius = MathF.Sqrt(GameRandom.Value);
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
     }
-
-    public void DestroyObject() => GameObject.Destroy(GameObject);
 }
