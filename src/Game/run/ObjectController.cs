@@ -76,13 +76,14 @@ public sealed class ObjectController : Component
         _broken = true;
         var v = _rigidbody2D.Velocity;
         var spin = _rigidbody2D.AngularVelocity;
-        // Out of sight and out of the world at once; what is left goes a few a frame (many break at once).
-        GameObject.SetActive(false);
         // No angles authored: the pieces keep their container's rotation.
         if (_inner != null && _randomRotation.Length > 0) _inner.Transform.LocalRotation = _randomRotation[GameRandom.Range(0, _randomRotation.Length)];
         // Each piece wakes where it lands, free of the container: its body is placed once, not again after a move.
         foreach (var item in _innerItems) item.SetParent(null);
         _inner?.SetActive(true);
+        // Out of sight and out of the world at once, with no pieces left under it to walk; what is left of it goes a
+        // few a frame (many break at once).
+        GameObject.SetActive(false);
         foreach (var piece in _innerRigidbody2Ds)
         {
             piece.Velocity = Engine.Transform.Rotate(v, GameRandom.Range(-15, 15)) * GameRandom.Range(0.3f, 1.2f);
