@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Regolith.Engine;
 
 /// <summary>One call to the GPU: indices into the draw list's vertices, counted from <see cref="BaseVertex"/>.</summary>
@@ -64,8 +66,8 @@ public sealed class DrawCalls
                 var count = Math.Min(PieceVertices, end - start);
                 if (start + count - window > WindowVertices) window = start;
                 var (indexCount, bounds) = batch.Mode == DrawMode.Quads
-                    ? Shapes(vertices.Slice(start, count), start, window, visible, 4, QuadCorners)
-                    : Shapes(vertices.Slice(start, count), start, window, visible, 3, TriangleCorners);
+                    ? Shapes<Quad>(vertices.Slice(start, count), start, window, visible)
+                    : Shapes<Triangle>(vertices.Slice(start, count), start, window, visible);
                 if (indexCount == 0) continue;
                 var call = Place(batch, window, bounds.Intersect(visible), indexCount);
                 if (_pieceCount == _pieces.Length) Array.Resize(ref _pieces, _pieceCount * 2);
@@ -76,26 +78,65 @@ public sealed class DrawCalls
         Gather();
     }
 
-    // Triangles of a shape as corners of it: two a quad.
-    private static ReadOnlySpan<byte> QuadCorners => [0, 1, 2, 0, 2, 3];
-    private static ReadOnlySpan<byte> TriangleCorners => [0, 1, 2];
+    /// <summary>A kind of shape: its corners in the list, its triangles as indices. Structs, so each kind gets its own compiled loop.</summary>
+    private interface IShape
+    {
+        static abstract int Corners { get; }
+        static abstract int Indices { get; }
+        static abstract Rect Bounds(ReadOnlySpan<Vertex> v, int first);
+        /// <summary>Writes the shape's triangles for its first corner at <paramref name="i"/>.</summary>
+        static abstract void Triangles(Span<ushort> to, ushort i);
+    }
+
+    private struct Quad : IShape
+    {
+        public static int Corners => 4;
+        public static int Indices => 6;
+        public static Rect Bounds(ReadOnlySpan<Vertex> v, int first) =>
+            Rect.Enclosing(v[first].Position, v[first + 1].Position, v[first + 2].Position, v[first + 3].Position);
+        public static void Triangles(Span<ushort> to, ushort i)
+        {
+            to[5] = (ushort)(i + 3);
+            to[4] = to[2] = (ushort)(i + 2);
+            to[1] = (ushort)(i + 1);
+            to[3] = to[0] = i;
+        }
+    }
+
+    private struct Triangle : IShape
+    {
+        public static int Corners => 3;
+        public static int Indices => 3;
+        public static Rect Bounds(ReadOnlySpan<Vertex> v, int first) =>
+            Rect.Enclosing(v[first].Position, v[first + 1].Position, v[first + 2].Position, v[first + 2].Position);
+        public static void Triangles(Span<ushort> to, ushort i)
+        {
+            to[2] = (ushort)(i + 2);
+            to[1] = (ushort)(i + 1);
+            to[0] = i;
+        }
+    }
 
     /// <summary>The visible shapes' triangles into the scratch indices; returns how many indices and what they cover.</summary>
-    private (int, Rect) Shapes(ReadOnlySpan<Vertex> v, int start, int window, Rect visible, int size, ReadOnlySpan<byte> corners)
+    private (int, Rect) Shapes<TShape>(ReadOnlySpan<Vertex> v, int start, int window, Rect visible) where TShape : struct, IShape
     {
-        Reserve(v.Length / size * corners.Length);
+        Reserve(v.Length / TShape.Corners * TShape.Indices);
+        var scratch = _scratch.AsSpan();
         var n = _indexCount;
-        var bounds = default(Rect);
-        for (var first = 0; first + size <= v.Length; first += size)
+        // The union as two corners: a chain of rectangle unions would cost more than all the rest.
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var first = 0; first + TShape.Corners <= v.Length; first += TShape.Corners)
         {
-            var b = Rect.Enclosing(v[first].Position, v[first + 1].Position, v[first + 2].Position, v[first + size - 1].Position);
+            var b = TShape.Bounds(v, first);
             if (!b.Overlaps(visible)) continue;
-            bounds = n == _indexCount ? b : bounds.Union(b);
-            Keep(start + first, size);
-            var i = start + first - window;
-            foreach (var corner in corners) _scratch[n++] = (ushort)(i + corner);
+            min = Vector2.Min(min, b.Min);
+            max = Vector2.Max(max, new Vector2(b.XMax, b.YMax));
+            Keep(start + first, TShape.Corners);
+            TShape.Triangles(scratch.Slice(n, TShape.Indices), (ushort)(start + first - window));
+            n += TShape.Indices;
         }
-        return (n - _indexCount, bounds);
+        return (n - _indexCount, n == _indexCount ? default : new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y));
     }
 
     /// <summary>The call the batch joins: the latest one of its kind not hidden behind something that overlaps it, else a new one.</summary>

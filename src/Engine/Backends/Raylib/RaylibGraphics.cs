@@ -47,8 +47,8 @@ internal sealed class RaylibGraphics : IGraphicsBackend
         _clip = null;
         if (_stream.Ready) DrawStreamed();
         else DrawByVertex(list);
+        // raylib's own batch, if anything is left in it, is drawn as the frame is shown.
         SetClip(null);
-        Rlgl.DrawRenderBatchActive();
     }
 
     private void OpenStream()
@@ -61,7 +61,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend
 
     private void DrawStreamed()
     {
-        Rlgl.DrawRenderBatchActive();
+        // Nothing is in raylib's own batch yet: the frame began with the clear, which draws no vertices.
         _stream.Begin();
         foreach (ref readonly var call in _calls.Calls)
         {
@@ -101,7 +101,11 @@ internal sealed class RaylibGraphics : IGraphicsBackend
         Rlgl.SetTexture(0);
     }
 
-    public void Show() => RL.EndDrawing();
+    public void Show()
+    {
+        RL.EndDrawing();
+        _stream.Shown();
+    }
 
     /// <summary>True when the clip changed.</summary>
     private bool SetClip(Rect? clip)

@@ -6,7 +6,8 @@ namespace Regolith.Engine.Backends.Raylib;
 /// <summary>
 /// A frame handed to the GPU at once: the draw list's vertices go as they are into one vertex buffer, the
 /// <see cref="DrawCalls"/> indices into one index buffer, and each call is one indexed draw with raylib's default
-/// shader. Needs vertex arrays (OpenGL 3.3); <see cref="Ready"/> is false without them.
+/// shader. The buffers are mapped for good where the driver allows it, else updated through the driver. Needs
+/// vertex arrays (OpenGL 3.3); <see cref="Ready"/> is false without them.
 /// </summary>
 internal sealed unsafe class RaylibVertexStream
 {
@@ -14,25 +15,22 @@ internal sealed unsafe class RaylibVertexStream
     private const int UnsignedByteType = 0x1401;
     private static readonly int Stride = Unsafe.SizeOf<Vertex>();
 
+    private IStreamBuffers _buffers = new UpdatedBuffers();
     private uint _vao;
-    private uint _vbo;
-    private uint _ebo;
-    private int _vertexBytes;
-    private int _indexBytes;
     // The vertex the attributes point at: the base of the call drawn last (part of the vertex array's state).
-    private int _base;
+    private int _base = -1;
     private bool _blending = true;
 
     public bool Ready { get; private set; }
 
-    /// <summary>Makes the buffers; call with the window's context current.</summary>
+    /// <summary>Makes the vertex array; call with the window's context current.</summary>
     public void Open()
     {
         _vao = Rlgl.LoadVertexArray();
         if (_vao == 0) return;
-        AllocateVertices(4096 * Stride);
-        AllocateIndices(6144 * sizeof(ushort));
         Ready = true;
+        if (GlBufferStorage.Load() is { } gl) _buffers = new MappedBuffers(gl);
+        else Log.Info("No buffer storage on this graphics driver: vertices are updated through it");
     }
 
     /// <summary>
@@ -41,29 +39,22 @@ internal sealed unsafe class RaylibVertexStream
     /// </summary>
     public void Upload(DrawList list, DrawCalls calls)
     {
-        var vertices = list.Vertices;
-        var indices = calls.Indices;
-        var vertexBytes = vertices.Length * Stride;
-        var indexBytes = indices.Length * sizeof(ushort);
-        if (vertexBytes > _vertexBytes)
-        {
-            Rlgl.UnloadVertexBuffer(_vbo);
-            AllocateVertices(Math.Max(vertexBytes, _vertexBytes * 2));
-        }
-        if (indexBytes > _indexBytes)
-        {
-            Rlgl.UnloadVertexBuffer(_ebo);
-            AllocateIndices(Math.Max(indexBytes, _indexBytes * 2));
-        }
-        // The index buffer belongs to the vertex array: update it with ours bound, not raylib's.
+        // The index buffer belongs to the vertex array: make and update it with ours bound, not raylib's.
         Rlgl.EnableVertexArray(_vao);
         // Only the vertices some call uses: shapes off screen stay behind.
-        fixed (Vertex* data = vertices)
-            foreach (var (first, count) in calls.UsedVertices)
-                Rlgl.UpdateVertexBuffer(_vbo, data + first, count * Stride, first * Stride);
-        fixed (ushort* data = indices) Rlgl.UpdateVertexBufferElements(_ebo, data, indexBytes, 0);
+        var grown = _buffers.Fill(list.Vertices, calls.UsedVertices, calls.Indices);
+        if (_buffers is MappedBuffers { Failed: true })
+        {
+            Log.Warning("The graphics driver would not map a vertex buffer: vertices are updated through it");
+            _buffers = new UpdatedBuffers();
+            grown = _buffers.Fill(list.Vertices, calls.UsedVertices, calls.Indices);
+        }
+        if (grown) _base = -1;
         Rlgl.DisableVertexArray();
     }
+
+    /// <summary>Call once the frame is shown.</summary>
+    public void Shown() => _buffers.Shown();
 
     /// <summary>Starts drawing with the default shader and the current view.</summary>
     public void Begin()
@@ -84,7 +75,8 @@ internal sealed unsafe class RaylibVertexStream
 
     public void Draw(in DrawCall call, uint texture)
     {
-        if (call.BaseVertex != _base) PointAttributes(call.BaseVertex);
+        var first = _buffers.FirstVertex + call.BaseVertex;
+        if (first != _base) PointAttributes(first);
         if (call.Opaque == _blending)
         {
             _blending = !call.Opaque;
@@ -92,7 +84,7 @@ internal sealed unsafe class RaylibVertexStream
             else Rlgl.DisableColorBlend();
         }
         Rlgl.EnableTexture(texture);
-        Rlgl.DrawVertexArrayElements(call.FirstIndex, call.IndexCount, null);
+        Rlgl.DrawVertexArrayElements(call.FirstIndex, call.IndexCount, (void*)_buffers.IndexOffset);
     }
 
     public void End()
@@ -104,27 +96,10 @@ internal sealed unsafe class RaylibVertexStream
         Rlgl.DisableShader();
     }
 
-    private void AllocateVertices(int bytes)
-    {
-        Rlgl.EnableVertexArray(_vao);
-        _vbo = Rlgl.LoadVertexBuffer(null, bytes, true);
-        _vertexBytes = bytes;
-        PointAttributes(0);
-        Rlgl.DisableVertexArray();
-    }
-
-    private void AllocateIndices(int bytes)
-    {
-        Rlgl.EnableVertexArray(_vao);
-        _ebo = Rlgl.LoadVertexBufferElement(null, bytes, true);
-        _indexBytes = bytes;
-        Rlgl.DisableVertexArray();
-    }
-
     /// <summary>Points the attributes at the vertex buffer from <paramref name="baseVertex"/> on; the vertex array must be bound.</summary>
     private void PointAttributes(int baseVertex)
     {
-        Rlgl.EnableVertexBuffer(_vbo);
+        Rlgl.EnableVertexBuffer(_buffers.VertexBuffer);
         var locations = Rlgl.GetShaderLocsDefault();
         var offset = baseVertex * Stride;
         Attribute(locations[(int)ShaderLocationIndex.VertexPosition], 2, FloatType, false, offset);
