@@ -54,12 +54,15 @@ public sealed class WindowBenchmark : IBenchmark
         var started = Process.GetCurrentProcess().StartTime;
         var aheadSeen = false;
         double? aheadDone = null;
+        var highest = (Mb: 0.0, Seconds: 0.0, Scene: "");
         void EachFrame()
         {
             var ahead = ArtAhead.Busy || CodeAhead.Busy;
             aheadSeen |= ahead;
             if (aheadSeen && !ahead) aheadDone ??= (DateTime.Now - started).TotalMilliseconds;
-            rss.Add(ProcessMemory.ResidentMb());
+            var resident = ProcessMemory.ResidentMb();
+            rss.Add(resident);
+            if (resident > highest.Mb) highest = (resident, (DateTime.Now - started).TotalSeconds, host.Loop.Scenes.ActiveScene.Name);
             if (rss.Count % 30 == 0) committed.Add(ProcessMemory.GcCommittedMb());
         }
 
@@ -107,6 +110,8 @@ public sealed class WindowBenchmark : IBenchmark
         report.Figure($"{prefix}.rss_end", ProcessMemory.ResidentMb(), "MB");
         report.Figure($"{prefix}.gc_committed_max", committed.Max, "MB");
         report.Figure($"{prefix}.managed_live_end", GC.GetTotalMemory(forceFullCollection: true) / 1048576.0, "MB");
+        report.Figure($"{prefix}.rss_highest_sample_after_process_start", highest.Seconds, "s");
+        report.Note($"{prefix}: the highest RSS sampled, {highest.Mb:0.0} MB, was {highest.Seconds:0.0} s after process start, in {highest.Scene}");
         report.Note($"{prefix}: RSS goal <= {MemoryGoalMb} MB at every moment {(peak <= MemoryGoalMb ? "met" : "missed")}");
     }
 

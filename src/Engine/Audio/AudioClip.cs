@@ -138,9 +138,12 @@ public sealed class AudioClip
     }
 
     /// <summary>Reads a PCM WAV file's bytes; a file it cannot read logs an error and gives none.</summary>
-    public static AudioClip? FromWav(string name, byte[] bytes)
+    public static AudioClip? FromWav(string name, byte[] bytes) => FromWav(name, new MemoryStream(bytes, writable: false));
+
+    /// <summary>Reads a PCM WAV file from <paramref name="stream"/>; a file it cannot read logs an error and gives none.</summary>
+    public static AudioClip? FromWav(string name, Stream stream)
     {
-        try { return WavCodec.Decode(name, bytes); }
+        try { return WavCodec.Decode(name, stream); }
         catch (FormatException e)
         {
             Log.Error($"Sound \"{name}\" is not a readable WAV file: {e.Message}");
@@ -150,6 +153,9 @@ public sealed class AudioClip
 
     /// <summary>16-bit PCM WAV bytes of this clip.</summary>
     public byte[] ToWav() => WavCodec.Encode(this);
+
+    /// <summary>Writes the clip to <paramref name="stream"/> as a 16-bit PCM WAV file, a block at a time.</summary>
+    public void WriteWav(Stream stream) => WavCodec.Encode(this, stream);
 
     public override string ToString() => IsLoaded ? $"{Name} ({Length:0.###} s)" : $"{Name} (not loaded)";
 }

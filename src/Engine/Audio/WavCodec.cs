@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Regolith.Engine;
@@ -17,13 +18,35 @@ internal static class WavCodec
         return bytes;
     }
 
-    public static int EncodedSize(AudioClip clip) => 44 + clip.Samples.Length * 2;
+    public static int EncodedSize(AudioClip clip) => HeaderSize + clip.Samples.Length * 2;
 
     /// <summary>Writes the file into <paramref name="span"/>, <see cref="EncodedSize"/> bytes long.</summary>
     public static void Encode(AudioClip clip, Span<byte> span)
     {
+        WriteHeader(clip, span);
+        WriteSamples(clip.Samples, span[HeaderSize..]);
+    }
+
+    /// <summary>Writes the file to <paramref name="stream"/> a block at a time: no copy of a whole song's bytes.</summary>
+    public static void Encode(AudioClip clip, Stream stream)
+    {
+        Span<byte> block = stackalloc byte[8192];
+        WriteHeader(clip, block);
+        stream.Write(block[..HeaderSize]);
         var samples = clip.Samples;
-        var dataBytes = samples.Length * 2;
+        for (var at = 0; at < samples.Length; at += block.Length / 2)
+        {
+            var part = samples.Slice(at, Math.Min(block.Length / 2, samples.Length - at));
+            WriteSamples(part, block);
+            stream.Write(block[..(part.Length * 2)]);
+        }
+    }
+
+    private const int HeaderSize = 44;
+
+    private static void WriteHeader(AudioClip clip, Span<byte> span)
+    {
+        var dataBytes = clip.Samples.Length * 2;
         Encoding.ASCII.GetBytes("RIFF", span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
         Encoding.ASCII.GetBytes("WAVEfmt ", span[8..]);
@@ -36,8 +59,50 @@ internal static class WavCodec
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         Encoding.ASCII.GetBytes("data", span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        var data = span[44..];
+    }
+
+    private static void WriteSamples(ReadOnlySpan<short> samples, Span<byte> data)
+    {
         for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], samples[i]);
+    }
+
+    /// <summary>
+    /// Reads a file from <paramref name="stream"/>: one laid out as this codec writes it (the sound cache) straight
+    /// into its samples, with no copy of its bytes between; any other through its bytes.
+    /// </summary>
+    public static AudioClip Decode(string name, Stream stream)
+    {
+        var length = stream.Length - stream.Position;
+        Span<byte> header = stackalloc byte[HeaderSize];
+        if (length >= HeaderSize && length <= int.MaxValue)
+        {
+            var start = stream.Position;
+            stream.ReadExactly(header);
+            if (Written(header, length) is var (channels, rate, count))
+            {
+                var samples = new short[count];
+                stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
+                if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(samples, samples);
+                return new AudioClip(name, samples, rate, channels);
+            }
+            stream.Position = start;
+        }
+        var bytes = new byte[length];
+        stream.ReadExactly(bytes);
+        return Decode(name, bytes);
+    }
+
+    /// <summary>Channels, rate and sample count of a file laid out exactly as <see cref="WriteHeader"/> lays it out; none for any other.</summary>
+    private static (int Channels, int Rate, int Count)? Written(ReadOnlySpan<byte> header, long length)
+    {
+        var channels = BinaryPrimitives.ReadInt16LittleEndian(header[22..]);
+        var rate = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
+        var dataBytes = BinaryPrimitives.ReadInt32LittleEndian(header[40..]);
+        var plain = header[..4].SequenceEqual("RIFF"u8) && header[8..16].SequenceEqual("WAVEfmt "u8) && header[36..40].SequenceEqual("data"u8)
+            && BinaryPrimitives.ReadInt32LittleEndian(header[16..]) == 16 && BinaryPrimitives.ReadInt16LittleEndian(header[20..]) == FormatPcm
+            && BinaryPrimitives.ReadInt16LittleEndian(header[34..]) == 16 && channels is 1 or 2 && rate > 0
+            && dataBytes == length - HeaderSize && dataBytes % (2 * channels) == 0;
+        return plain ? (channels, rate, dataBytes / 2) : null;
     }
 
     public static AudioClip Decode(string name, byte[] bytes)

@@ -4,18 +4,25 @@ using Regolith.Engine.Backends.Aether;
 namespace Regolith.Engine;
 
 /// <summary>
-/// A path of points (left to right) made solid to <see cref="Depth"/> below it: one convex piece under each
-/// run of segments over which the ground does not bend up. Where a line lets a fast body through once it is past, a slab pushes it back out of the top, so it
+/// A path of points (left to right) made solid to <see cref="Depth"/> below it: one convex piece under each straight
+/// run of segments. Where a line lets a fast body through once it is past, a slab pushes it back out of the top, so it
 /// can do without sweeps (<see cref="Collider2D.Swept"/>).
 /// </summary>
 public sealed class SlabCollider2D() : PointsCollider2D([new(-0.5f, 0), new(0.5f, 0)])
 {
-    // Each piece reaches past its segment's ends, under its neighbours: with side faces at the joins, a body
-    // landing on a join was pushed out sideways by both pieces at once and sank between them. Into a hollow the
-    // reach is longer, or a body wedged in the bottom of it was still pushed out sideways.
-    private const float CrestReach = 0.75f;
+    // Each piece has one face on top. The library takes, of two polygons touching, the face of one most opposed to the
+    // other's; a piece lying on one top face but turned to another a bend away was given that other one, found no
+    // points on it and sank through.
+    // Into a hollow a piece reaches on along its line, under its neighbour: with side faces at the joins, a body
+    // landing on a join was pushed out sideways by both pieces at once and sank between them.
     private const float HollowReach = 1.5f;
-    // Turns smaller than this (the sine of the angle) count as straight; runs are kept short enough for a tight box.
+    // Over a crest it ends in a side falling steeply under its neighbour's ground, which lifts a body wedged on the
+    // crest rather than push it sideways; steeper than the neighbour by this much, and never shallower than MinSide.
+    private const float SideOverBend = 20 * Mathf.Deg2Rad;
+    private const float MinSide = 45 * Mathf.Deg2Rad;
+    private const float MaxSide = 135 * Mathf.Deg2Rad;
+    // Turns smaller than this (the sine of the angle from the run so far) count as straight; runs are kept short enough
+    // for a tight box.
     private const float Straight = 1e-3f;
     private const float MaxRun = 12f;
     private const float MinSegment = 1e-4f;
@@ -65,7 +72,7 @@ public sealed class SlabCollider2D() : PointsCollider2D([new(-0.5f, 0), new(0.5f
         var points = WithNeighbours(bodyPoints);
         var first = _before is null ? 0 : 1;
         var end = points.Length - (_after is null ? 0 : 1);
-        Span<Vector2> piece = stackalloc Vector2[8];
+        Span<Vector2> piece = stackalloc Vector2[4];
         for (var i = first; i + 1 < end;)
         {
             if (Vector2.DistanceSquared(points[i], points[i + 1]) < MinSegment * MinSegment)
@@ -74,17 +81,25 @@ public sealed class SlabCollider2D() : PointsCollider2D([new(-0.5f, 0), new(0.5f
                 continue;
             }
             var last = RunEnd(points, i, end);
+            var along = Vector2.Normalize(points[last] - points[i]);
+            // Below the top, parallel to it: a side that slants keeps the bottom at the same depth.
+            var below = down - Vector2.Dot(down, along) * along;
+            var (leftTop, leftBottom) = Corners(points, i, -1, along, below, down);
+            var (rightTop, rightBottom) = Corners(points, last, +1, along, below, down);
+            // Two slanting sides of a short piece must not cross under it.
+            var width = Vector2.Dot(rightBottom - leftBottom, along);
+            if (width < MinSegment)
+            {
+                var shift = (MinSegment - width) / 2 * along;
+                leftBottom -= shift;
+                rightBottom += shift;
+            }
             // Counter-clockwise: down the left side, along the bottom, up the right side, back along the top.
-            var left = Reach(points, i, -1);
-            var right = Reach(points, last, +1);
-            var count = 0;
-            piece[count++] = left;
-            piece[count++] = left + down;
-            piece[count++] = right + down;
-            piece[count++] = right;
-            for (var k = last; k >= i; k--)
-                if (k == last || k == i || Turn(points, k) < -Straight) piece[count++] = points[k];
-            fixtures.AddConvex(piece[..count]);
+            piece[0] = leftTop;
+            piece[1] = leftBottom;
+            piece[2] = rightBottom;
+            piece[3] = rightTop;
+            fixtures.AddConvex(piece);
             i = last;
         }
     }
@@ -100,50 +115,33 @@ public sealed class SlabCollider2D() : PointsCollider2D([new(-0.5f, 0), new(0.5f
     }
 
     /// <summary>
-    /// The last point (before <paramref name="end"/>) of the run of segments from point <paramref name="first"/> that
-    /// makes one convex piece: the ground only bends down or runs straight over it (a flat stretch is one piece, with
-    /// no joins to land on).
+    /// The last point (before <paramref name="end"/>) of the straight run of segments from point <paramref name="first"/>:
+    /// a flat stretch is one piece, with no joins to land on.
     /// </summary>
     private static int RunEnd(Vector2[] points, int first, int end)
     {
         var last = first + 1;
-        var corners = 0;
         while (last + 1 < end && points[last].X - points[first].X < MaxRun
-               && Vector2.DistanceSquared(points[last], points[last + 1]) >= MinSegment * MinSegment)
-        {
-            var turn = Turn(points, last);
-            if (turn > Straight) break;
-            if (turn < -Straight)
-            {
-                // Eight corners at most: four for the sides and the bottom, the run's two ends, two bends.
-                if (corners == 2) break;
-                corners++;
-            }
+               && Vector2.DistanceSquared(points[last], points[last + 1]) >= MinSegment * MinSegment
+               && MathF.Abs(Cross(Vector2.Normalize(points[last] - points[first]), Vector2.Normalize(points[last + 1] - points[last]))) <= Straight)
             last++;
-        }
         return last;
     }
 
-    /// <summary>How the path turns at a point: below zero over a crest, above it into a hollow.</summary>
-    private static float Turn(Vector2[] points, int at)
-    {
-        var before = Vector2.Normalize(points[at] - points[at - 1]);
-        var after = Vector2.Normalize(points[at + 1] - points[at]);
-        return before.X * after.Y - before.Y * after.X;
-    }
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     /// <summary>
-    /// Where the piece of the segment from point <paramref name="at"/> towards <paramref name="side"/> (-1: to the left)
-    /// stops beyond that point: on the neighbouring segment over a crest (so it never stands above the ground),
-    /// along its own line into a hollow (under the ground, as far as the neighbouring segment goes) or at the path's
-    /// end.
+    /// The top and bottom corners of the piece along <paramref name="along"/> at its end at point <paramref name="at"/>
+    /// (<paramref name="side"/> -1: the left end). Into a hollow, or at the path's end, the top reaches on along the
+    /// piece's line (under the ground, as far as the neighbouring segment goes) and the side drops straight down; over a
+    /// crest the top stops at the point and the side falls away under the neighbouring segment.
     /// </summary>
-    private static Vector2 Reach(Vector2[] points, int at, int side)
+    private static (Vector2 Top, Vector2 Bottom) Corners(Vector2[] points, int at, int side, Vector2 along, Vector2 below, Vector2 down)
     {
         var point = points[at];
-        // Both directions left to right.
-        var own = Vector2.Normalize(side > 0 ? point - points[at - 1] : points[at + 1] - point);
+        var outward = side * along;
         var other = at + side;
+        var reach = HollowReach;
         if (other >= 0 && other < points.Length)
         {
             var neighbour = side > 0 ? points[other] - point : point - points[other];
@@ -151,14 +149,21 @@ public sealed class SlabCollider2D() : PointsCollider2D([new(-0.5f, 0), new(0.5f
             if (length > 1e-4f)
             {
                 neighbour /= length;
-                var (before, after) = side > 0 ? (own, neighbour) : (neighbour, own);
-                var crest = before.X * after.Y - before.Y * after.X < 0;
-                if (crest) return point + side * MathF.Min(CrestReach, length / 2) * neighbour;
+                var (before, after) = side > 0 ? (along, neighbour) : (neighbour, along);
+                var turn = Cross(before, after);
+                if (turn < 0)
+                {
+                    var bend = MathF.Atan2(-turn, Vector2.Dot(before, after));
+                    var slant = Math.Clamp(bend + SideOverBend, MinSide, MaxSide);
+                    var depth = below.Length();
+                    return (point, point + below + outward * (depth * MathF.Cos(slant) / MathF.Sin(slant)));
+                }
                 // Past the neighbouring segment's far end the ground may bend down again, above this line.
-                var across = MathF.Abs(own.X) > 1e-4f ? length * MathF.Abs(neighbour.X) / MathF.Abs(own.X) : length;
-                return point + side * MathF.Min(HollowReach, across) * own;
+                var across = MathF.Abs(along.X) > 1e-4f ? length * MathF.Abs(neighbour.X) / MathF.Abs(along.X) : length;
+                reach = MathF.Min(HollowReach, across);
             }
         }
-        return point + side * HollowReach * own;
+        var top = point + outward * reach;
+        return (top, top + down);
     }
 }

@@ -46,16 +46,17 @@ public static class DataFolder
     public static void WriteAllTextAtomic(string path, string text) => WriteAllBytesAtomic(path, new UTF8Encoding(false).GetBytes(text));
 
     /// <inheritdoc cref="WriteAllTextAtomic"/>
-    public static void WriteAllBytesAtomic(string path, ReadOnlyMemory<byte> bytes) => ReplaceAtomic(path, stream => stream.Write(bytes.Span));
+    public static void WriteAllBytesAtomic(string path, ReadOnlyMemory<byte> bytes) => WriteAtomic(path, stream => stream.Write(bytes.Span));
 
     /// <summary>Copies a file over another atomically: a failed copy leaves the old target as it was.</summary>
     public static void CopyAtomic(string source, string path)
     {
         using var input = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        ReplaceAtomic(path, input.CopyTo);
+        WriteAtomic(path, input.CopyTo);
     }
 
-    private static void ReplaceAtomic(string path, Action<Stream> write)
+    /// <inheritdoc cref="WriteAllTextAtomic"/>
+    public static void WriteAtomic(string path, Action<Stream> write)
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);

@@ -20,7 +20,11 @@ internal sealed class ClipCache(string root, string version)
     {
         var file = FileOf(id);
         if (!File.Exists(file)) return null;
-        try { return AudioClip.FromWav(id, File.ReadAllBytes(file)); }
+        try
+        {
+            using var stream = File.OpenRead(file);
+            return AudioClip.FromWav(id, stream);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Cached sound \"{file}\" cannot be read ({e.Message}); making it again");
@@ -33,7 +37,7 @@ internal sealed class ClipCache(string root, string version)
         try
         {
             _versions.DropOthers();
-            DataFolder.WriteAllBytesAtomic(FileOf(clip.Name), clip.ToWav());
+            DataFolder.WriteAtomic(FileOf(clip.Name), clip.WriteWav);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -6,7 +6,8 @@ namespace Regolith.Game.Run;
 /// The loose pieces of broken props in the level, so that however many break their cost stays flat: at most
 /// <see cref="MaxPieces"/> at once (the oldest go first), and a piece that has lain still for
 /// <see cref="RestingLifetime"/> seconds fades and goes. A piece at rest is put to sleep sooner than the physics
-/// library would: rocking on the ground it kept itself awake for seconds.
+/// library would: rocking on the ground it kept itself awake for seconds. What is left of a broken prop, switched
+/// off, is taken away <see cref="RemainsPerStep"/> at a time.
 /// </summary>
 public sealed class DebrisKeeper : Component
 {
@@ -16,20 +17,23 @@ public sealed class DebrisKeeper : Component
     private const float RestSpeed = 0.05f;
     private const float RestSpin = 5f;
     private const float SleepAfter = 0.25f;
+    public const int RemainsPerStep = 8;
 
     private static DebrisKeeper? _current;
     private readonly List<Piece> _pieces = new();
+    private readonly Queue<GameObject> _remains = new();
     private bool _someGone;
 
     /// <summary>The pieces kept now, oldest first.</summary>
     public IEnumerable<Rigidbody2D> Pieces => _pieces.Where(p => p.IsKept).Select(p => p.Body);
 
-    /// <summary>Takes the pieces of a prop just broken into the current level's keeping.</summary>
-    public static void Keep(IReadOnlyList<Rigidbody2D> pieces)
+    /// <summary>Takes the pieces of a prop just broken into the current level's keeping, and what is left of the prop to take away.</summary>
+    public static void Keep(IReadOnlyList<Rigidbody2D> pieces, GameObject remains)
     {
         if (_current is not { IsDestroyed: false } || _current.GameObject.Scene != GameLoop.Current.Scenes.ActiveScene)
             _current = new GameObject("Debris").AddComponent<DebrisKeeper>();
         foreach (var body in pieces) _current._pieces.Add(new Piece(body));
+        _current._remains.Enqueue(remains);
         _current.KeepAtMost(MaxPieces);
     }
 
@@ -45,6 +49,7 @@ public sealed class DebrisKeeper : Component
 
     protected override void FixedUpdate()
     {
+        for (var i = 0; i < RemainsPerStep && _remains.Count > 0; i++) GameObject.Destroy(_remains.Dequeue());
         var dt = Time.FixedDeltaTime;
         foreach (var piece in _pieces)
         {

@@ -76,12 +76,14 @@ public sealed class ObjectController : Component
         _broken = true;
         var v = _rigidbody2D.Velocity;
         var spin = _rigidbody2D.AngularVelocity;
-        _rigidbody2D.Simulated = false;
         // No angles authored: the pieces keep their container's rotation.
         if (_inner != null && _randomRotation.Length > 0) _inner.Transform.LocalRotation = _randomRotation[GameRandom.Range(0, _randomRotation.Length)];
         // Each piece wakes where it lands, free of the container: its body is placed once, not again after a move.
         foreach (var item in _innerItems) item.SetParent(null);
         _inner?.SetActive(true);
+        // Out of sight and out of the world at once, with no pieces left under it to walk; what is left of it goes a
+        // few a frame (many break at once).
+        GameObject.SetActive(false);
         foreach (var piece in _innerRigidbody2Ds)
         {
             piece.Velocity = Engine.Transform.Rotate(v, GameRandom.Range(-15, 15)) * GameRandom.Range(0.3f, 1.2f);
@@ -89,7 +91,7 @@ public sealed class ObjectController : Component
             piece.AddForce(Engine.Transform.Rotate(direction, GameRandom.Range(-15, 15)) * 2f, ForceMode2D.Impulse);
             piece.AngularVelocity = GameRandom.Range(-1f, 1f) * spin;
         }
-        DebrisKeeper.Keep(_innerRigidbody2Ds);
+        DebrisKeeper.Keep(_innerRigidbody2Ds, GameObject);
         if (_breakSound.Length > 0)
         {
             var i = GameRandom.Range(0, _breakSound.Length);
@@ -98,7 +100,6 @@ public sealed class ObjectController : Component
             SoundManager.Instance.PlaySFX(_breakSound[i]);
         }
         CameraShake.ShakeMain(CameraShake.PropBreak);
-        DestroyObject();
     }
 
     private static Vector2 RandomInsideUnitCircle()
@@ -107,6 +108,4 @@ public sealed class ObjectController : Component
         var radius = MathF.Sqrt(GameRandom.Value);
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
     }
-
-    public void DestroyObject() => GameObject.Destroy(GameObject);
 }

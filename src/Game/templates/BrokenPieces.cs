@@ -20,7 +20,10 @@ internal static class BrokenPieces
             piece.AddComponent<PolygonCollider2D>().Points = shards[i];
             var body = piece.AddComponent<Rigidbody2D>();
             body.Mass = totalMass / count;
-            ArtKit.AddSprite(piece, "Look", look(i, shards[i]), sortingOrder);
+            // Drawn by the piece itself, not by a child: a break switches hundreds of pieces on at once.
+            var renderer = piece.AddComponent<SpriteRenderer>();
+            renderer.Sprite = look(i, shards[i]);
+            renderer.SortingOrder = sortingOrder;
             bodies.Add(body);
         }
         inner.SetActive(false);

@@ -33,14 +33,14 @@ public static class SoundManagerTemplate
         library.Prepare(library.Ids.Where(id => !library.Catalog.Songs.ContainsKey(id)));
     }
 
-    private const int SongsAtOnce = 3;
-
     private static List<AudioClip> Tracks(SoundLibrary library, IEnumerable<string> ids) =>
         ids.Select(library.GetOnDemand).OfType<AudioClip>().ToList();
 
     /// <summary>
-    /// Making them sooner would take cores from the start-up, which the player sees. A few at a time: every mix
-    /// at once made a first start's peak memory, one after another kept a player who quits soon waiting for all.
+    /// Making them sooner would take cores from the start-up, which the player sees. One at a time: a song's mix
+    /// holds two float copies as long as the song, and three at once beside the painters made a first start's
+    /// peak memory (30 MB more); the title's song comes first and is ready in a fraction of a second, and a player
+    /// who quits at once waits at most for the others (under two seconds of one core).
     /// Kept on disk, songs are only made ahead (the disk holds them, memory only the one playing); songs made
     /// before are left there till played.
     /// </summary>
@@ -50,13 +50,9 @@ public static class SoundManagerTemplate
         void Start()
         {
             loop.FrameDrawn -= Start;
-            var chains = new Task?[SongsAtOnce];
+            Task? chain = null;
             var toMake = library.KeepsOnDisk ? songs.Where(s => !library.IsOnDisk(s.Name)).ToList() : songs;
-            for (var i = 0; i < toMake.Count; i++)
-            {
-                var chain = chains[i % SongsAtOnce];
-                chains[i % SongsAtOnce] = library.KeepsOnDisk ? toMake[i].MakeAhead(chain) : toMake[i].StartLoading(chain);
-            }
+            foreach (var song in toMake) chain = library.KeepsOnDisk ? song.MakeAhead(chain) : song.StartLoading(chain);
         }
         loop.FrameDrawn += Start;
     }

@@ -84,6 +84,51 @@ public class SynthesisTests
     }
 
     [Fact]
+    public void ASequencerTrackIsItsNotesEachMadeOnceWithItsOwnSeedThenEchoed()
+    {
+        var seq = new Sequencer(120, 8, 8000); // 4 s
+        var patch = new SynthPatch { Wave = Waveform.Sine, NoiseMix = 0.5f, Amp = new Adsr(0.001f, 0f, 1f, 0.2f) };
+        var notes = new (double Beat, float Frequency)[] { (0, 220), (1, 330), (2, 220), (3, 440), (6, 330), (7.5, 550) };
+        var track = seq.AddTrack(patch, 0.7f).WithEcho(0.75, 0.5f, 0.4f);
+        foreach (var (beat, frequency) in notes) track.Note(beat, 0.5, frequency);
+
+        // Each distinct note is made once, seeded in the order first heard: a note let go after its last use
+        // must not shift the seeds of the ones after it.
+        var expected = new float[seq.Length];
+        var dry = new float[seq.Length];
+        var seeds = new Dictionary<float, float[]>();
+        foreach (var (beat, frequency) in notes)
+        {
+            if (!seeds.TryGetValue(frequency, out var made))
+                seeds[frequency] = made = patch.Render(frequency, 0.25f, 1f, 8000, (uint)seeds.Count + 1);
+            Mixing.Add(dry, made, seq.SampleAt(beat), 1f, wrap: true);
+        }
+        Mixing.Echo(dry, seq.SampleAt(0.75), 0.5f, 0.4f, wrap: true);
+        Mixing.Add(expected, dry, 0, 0.7f);
+
+        Assert.Equal(expected, seq.Render());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EchoesAddedStraightToAMixAreTheSameAsAnEchoedCopyAdded(bool wrap)
+    {
+        var source = Tone(Waveform.Saw, 310, 0.2);
+        var bed = Tone(Waveform.Sine, 90, 0.2);
+        var copy = (float[])source.Clone();
+        Mixing.Echo(copy, 700, 0.6f, 0.5f, wrap);
+        var expected = (float[])bed.Clone();
+        Mixing.Add(expected, copy, 0, 0.8f);
+
+        var mix = (float[])bed.Clone();
+        Mixing.AddEchoed(mix, source, 700, 0.6f, 0.5f, wrap, 0.8f);
+
+        Assert.Equal(expected, mix);
+        Assert.Equal(wrap, Math.Abs(copy[100] - source[100]) > 1e-6f); // a loop's end echoes into its start
+    }
+
+    [Fact]
     public void CrossfadedLoopHasNoSeam()
     {
         var tone = Tone(Waveform.Sine, 437.3, 0.5); // not a whole number of cycles: a raw loop would click

@@ -23,6 +23,36 @@ public class WavTests
         for (var i = 0; i < samples.Length; i++) Assert.Equal(samples[i], floats[i], 0.0001f);
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 4096)]
+    [InlineData(2, 5001)]
+    public void AClipWrittenToAStreamBlockByBlockIsTheSameFileAsItsBytes(int channels, int frames)
+    {
+        var samples = Enumerable.Range(0, frames * channels).Select(i => MathF.Sin(i * 0.37f) * 0.8f).ToArray();
+        var clip = new AudioClip("song", samples, 44100, channels);
+        using var stream = new MemoryStream();
+
+        clip.WriteWav(stream);
+
+        Assert.Equal(clip.ToWav(), stream.ToArray());
+    }
+
+    [Fact]
+    public void AFileAsTheCacheWritesItIsReadFromAStreamAndAnyOtherThroughItsBytes()
+    {
+        var clip = new AudioClip("song", Enumerable.Range(0, 9001 * 2).Select(i => MathF.Cos(i * 0.21f) * 0.7f).ToArray(), 22050, 2);
+        var written = clip.ToWav();
+        var cut = written[..^3]; // a file cut short mid-sample: its data size no longer fits, read as far as it goes
+
+        var back = AudioClip.FromWav("back", new MemoryStream(written))!;
+        var shorter = AudioClip.FromWav("cut", new MemoryStream(cut))!;
+
+        Assert.Equal((2, 22050), (back.Channels, back.SampleRate));
+        Assert.Equal(clip.Samples.ToArray(), back.Samples.ToArray());
+        Assert.Equal(clip.Samples[..^2].ToArray(), shorter.Samples.ToArray());
+    }
+
     [Fact]
     public void OutOfRangeSamplesAreClippedNotWrapped()
     {

@@ -172,6 +172,34 @@ public class ContactTests
         Assert.Equal("enter B", log.Lines.FirstOrDefault());
     }
 
+    /// <summary>
+    /// A falling box and a floor on layers that do not meet; one of them is moved to the other's layer while the box
+    /// is in the air. Shapes are kept by layer, so the moved one must be found under its new layer.
+    /// </summary>
+    [Theory]
+    [InlineData("box")]
+    [InlineData("floor")]
+    public void AShapeMovedToALayerThatMeetsTheOtherIsCaught(string moved)
+    {
+        using var t = Host();
+        Rigidbody2D box = null!;
+        EdgeCollider2D floor = null!;
+        t.Load("Layers", _ =>
+        {
+            Physics2D.IgnoreLayerCollision(16, 0);
+            floor = PhysicsKit.Ground(PhysicsKit.Line(-5, 5, 1), "Floor");
+            box = PhysicsKit.Box("Box", new Vector2(0, 3), new Vector2(0.5f, 0.5f));
+            box.GameObject.Layer = 16;
+            floor.GameObject.Layer = moved == "box" ? 0 : 16;
+            if (moved == "floor") box.GameObject.Layer = 0;
+        });
+        t.Step(5);
+        if (moved == "box") box.GameObject.Layer = 0;
+        else floor.GameObject.Layer = 0;
+        t.Step(100);
+        Assert.True(box.Position.Y > 0, $"the box fell through the floor it was moved to meet, at {box.Position}");
+    }
+
     /// <summary>Moves whatever it touches to layer 16 from inside the contact callback.</summary>
     private sealed class LayerSwitcher : Component
     {

@@ -104,6 +104,45 @@ public class SlabTests
         }
     }
 
+    /// <summary>
+    /// A long, thin piece lying just short of a crest of a few tenths of a degree, its flat side parallel to the ground
+    /// beyond: the library's contact of two polygons took that farther face for the one touched, found no points on it
+    /// and let the piece sink through, at rest or landing. Pieces made before the slab are the first shape of the pair,
+    /// whose face the library prefers.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void AThinPieceLyingBeforeAGentleCrestStaysOnTop(float bendDegrees)
+    {
+        using var t = new TestHost(frameDelta: 0.02);
+        var slope = MathF.Tan(bendDegrees * Mathf.Deg2Rad);
+        var slivers = new List<Rigidbody2D>();
+        t.Load("S", _ =>
+        {
+            Physics2D.IgnoreLayerCollision(ShardLayer, ShardLayer);
+            foreach (var end in new[] { -0.2f, -0.15f, -0.1f, -0.05f })
+                foreach (var tilt in new[] { 1f, 0.9f, 0.7f })
+                    foreach (var height in new[] { 0.01f, 0.3f })
+                    {
+                        var obj = new GameObject("Sliver") { Layer = ShardLayer };
+                        obj.Transform.Position = new Vector3(end - 1, height, 0);
+                        obj.Transform.Rotation = -bendDegrees * tilt;
+                        obj.AddComponent<PolygonCollider2D>().Points = [new(0, 0), new(1, 0), new(0.9f, 0.25f)];
+                        var body = obj.AddComponent<Rigidbody2D>();
+                        body.Mass = 10;
+                        slivers.Add(body);
+                    }
+            var slab = new GameObject("Ground").AddComponent<SlabCollider2D>();
+            slab.Swept = false;
+            slab.Points = [new(-9, 0), new(-6, 0), new(0, 0), new(6, -6 * slope), new(12, -12 * slope), new(18, -12 * slope)];
+        });
+        t.RunSeconds(1);
+        foreach (var sliver in slivers)
+            Assert.True(sliver.Position.Y > -0.1f, $"a sliver lying at {sliver.Position}, {sliver.Rotation:F2}° went under the ground");
+    }
+
     [Fact]
     public void ASlabStandsUnderItsPathOnly()
     {

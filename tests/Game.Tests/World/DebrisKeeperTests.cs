@@ -28,6 +28,23 @@ public class DebrisKeeperTests
     }
 
     [Fact]
+    public void BrokenPropsLeaveAtOnceAndWhatIsLeftOfThemIsTakenAwayAFewAStep()
+    {
+        using var run = new RunFixture();
+        var props = Enumerable.Range(0, 3 * DebrisKeeper.RemainsPerStep).Select(i => Crate(run, 40 + i * 1.5f)).ToList();
+        run.Steps(1);
+        foreach (var prop in props) prop.Death(Vector2.Zero);
+        // Neither drawn nor in the world from the break on, though not yet destroyed.
+        Assert.All(props, p => Assert.False(p.GameObject.ActiveInHierarchy));
+        Assert.All(props, p => Assert.False(p._rigidbody2D.IsActiveAndEnabled));
+        run.Steps(1);
+        Assert.InRange(props.Count(p => p.GameObject.IsDestroyed), 0, DebrisKeeper.RemainsPerStep);
+        run.Steps(6);
+        Assert.All(props, p => Assert.True(p.GameObject.IsDestroyed));
+        Assert.All(props.SelectMany(p => p._innerRigidbody2Ds), b => Assert.False(b.IsDestroyed)); // the pieces stay
+    }
+
+    [Fact]
     public void PiecesAtRestFadeAndGoAfterTheirLifetimeWhileMovingOnesStay()
     {
         using var run = new RunFixture();

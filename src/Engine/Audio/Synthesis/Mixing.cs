@@ -27,24 +27,48 @@ public static class Mixing
     /// </summary>
     public static void Echo(float[] buffer, int delay, float feedback, float mix, bool wrap)
     {
-        if (delay <= 0 || feedback <= 0 || mix <= 0) return;
+        var taps = EchoTaps(buffer.Length, delay, feedback, mix, wrap);
+        if (taps.Length == 0) return;
         var dry = (float[])buffer.Clone();
-        var n = buffer.Length;
+        for (var i = 0; i < buffer.Length; i++) buffer[i] = Echoed(dry, i, taps, wrap);
+    }
+
+    /// <summary>
+    /// Adds <paramref name="source"/> with its echoes (as <see cref="Echo"/> makes them) × gain, sample for sample
+    /// the same as echoing a copy and adding that, without the copy: a song's track is as long as the song.
+    /// </summary>
+    public static void AddEchoed(Span<float> destination, ReadOnlySpan<float> source, int delay, float feedback, float mix, bool wrap, float gain = 1f)
+    {
+        if (destination.Length != source.Length) throw new ArgumentException("source and destination differ in length", nameof(source));
+        var taps = EchoTaps(source.Length, delay, feedback, mix, wrap);
+        for (var i = 0; i < source.Length; i++) destination[i] += Echoed(source, i, taps, wrap) * gain;
+    }
+
+    private static (int Shift, float Gain)[] EchoTaps(int n, int delay, float feedback, float mix, bool wrap)
+    {
+        if (delay <= 0 || feedback <= 0 || mix <= 0) return [];
+        var taps = new List<(int, float)>();
         var gain = mix;
-        for (var k = 1; gain > 0.004f && k * delay < (wrap ? 8 * n : n); k++, gain *= feedback)
+        for (var k = 1; gain > 0.004f && k * delay < (wrap ? 8 * n : n); k++, gain *= feedback) taps.Add((k * delay, gain));
+        return [.. taps];
+    }
+
+    /// <summary>A dry sample plus its echoes, added in the order of the taps.</summary>
+    private static float Echoed(ReadOnlySpan<float> dry, int i, (int Shift, float Gain)[] taps, bool wrap)
+    {
+        var n = dry.Length;
+        var value = dry[i];
+        foreach (var (shift, gain) in taps)
         {
-            var shift = k * delay;
-            for (var i = 0; i < n; i++)
+            var from = i - shift;
+            if (from < 0)
             {
-                var from = i - shift;
-                if (from < 0)
-                {
-                    if (!wrap) continue;
-                    from = ((from % n) + n) % n;
-                }
-                buffer[i] += dry[from] * gain;
+                if (!wrap) continue;
+                from = ((from % n) + n) % n;
             }
+            value += dry[from] * gain;
         }
+        return value;
     }
 
     public static float Peak(ReadOnlySpan<float> samples)

@@ -27,12 +27,7 @@ public sealed class Sequencer(double beatsPerMinute, double lengthInBeats, int s
     {
         var mix = new float[Length];
         var buffer = new float[Length];
-        foreach (var track in _tracks)
-        {
-            Array.Clear(buffer);
-            track.RenderInto(buffer);
-            Mixing.Add(mix, buffer, 0, track.Gain);
-        }
+        foreach (var track in _tracks) track.MixInto(mix, buffer);
         return mix;
     }
 }

@@ -32,21 +32,34 @@ public sealed class SequencerTrack
         return this;
     }
 
-    internal void RenderInto(float[] buffer)
+    /// <summary>Adds the track's notes, echoed and at its gain, to <paramref name="mix"/>; <paramref name="buffer"/> is scratch as long as the loop.</summary>
+    internal void MixInto(float[] mix, float[] buffer)
     {
-        // Music repeats the same notes a lot: each distinct note is synthesized once.
+        Array.Clear(buffer);
+        RenderNotes(buffer);
+        Mixing.AddEchoed(mix, buffer, _sequencer.SampleAt(EchoBeats), EchoFeedback, EchoMix, wrap: true, Gain);
+    }
+
+    private void RenderNotes(float[] buffer)
+    {
+        // Music repeats the same notes a lot: each distinct note is synthesized once, and let go after its last use
+        // (a pad's held chords are long).
+        var lastUse = new Dictionary<(float, double, float), int>();
+        for (var i = 0; i < _notes.Count; i++) lastUse[(_notes[i].Frequency, _notes[i].Beats, _notes[i].Velocity)] = i;
         var rendered = new Dictionary<(float, double, float), float[]>();
+        var distinct = 0;
         var rate = _sequencer.SampleRate;
-        foreach (var (beat, beats, frequency, velocity) in _notes)
+        for (var i = 0; i < _notes.Count; i++)
         {
+            var (beat, beats, frequency, velocity) = _notes[i];
             var key = (frequency, beats, velocity);
             if (!rendered.TryGetValue(key, out var samples))
             {
                 var gate = (float)(beats * _sequencer.SecondsPerBeat);
-                rendered[key] = samples = Instrument.Render(frequency, gate, velocity, rate, (uint)(rendered.Count + 1));
+                rendered[key] = samples = Instrument.Render(frequency, gate, velocity, rate, (uint)++distinct);
             }
             Mixing.Add(buffer, samples, _sequencer.SampleAt(beat), 1f, wrap: true);
+            if (lastUse[key] == i) rendered.Remove(key);
         }
-        if (EchoMix > 0) Mixing.Echo(buffer, _sequencer.SampleAt(EchoBeats), EchoFeedback, EchoMix, wrap: true);
     }
 }
