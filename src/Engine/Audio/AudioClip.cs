@@ -22,6 +22,7 @@ public sealed class AudioClip
     private readonly Func<AudioClip>? _remake;
     private Task<AudioClip>? _loading;
     private Task? _ahead;
+    private volatile bool _aheadCalledOff;
 
     /// <param name="samples">Clipped to -1..1; NaN is silence.</param>
     public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate, int channels = 1)
@@ -94,8 +95,12 @@ public sealed class AudioClip
     {
         if (_make is not { } make) return after;
         if (_loading != null) return _loading;
-        return _ahead ??= after == null ? Task.Run(() => { make(); }) : after.ContinueWith(_ => { make(); }, TaskScheduler.Default);
+        void MakeUnlessCalledOff() { if (!_aheadCalledOff) make(); }
+        return _ahead ??= after == null ? Task.Run(MakeUnlessCalledOff) : after.ContinueWith(_ => MakeUnlessCalledOff(), TaskScheduler.Default);
     }
+
+    /// <summary>A making ahead that has not begun will not: the clip is made when used. One under way goes on.</summary>
+    public void CallOffMakingAhead() => _aheadCalledOff = true;
 
     /// <summary>Blocks until the making ahead is done; a failed one is logged (the clip is made again when used).</summary>
     public void WaitUntilMadeAhead()

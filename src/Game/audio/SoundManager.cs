@@ -86,10 +86,15 @@ public sealed class SoundManager : Component
         _customSources.Clear();
     }
 
-    /// <summary>Songs still being made are finished first, so they are cached for the next start.</summary>
+    /// <summary>
+    /// The song being made is finished, so it is cached for the next start; the ones not begun are left to that
+    /// start, so that quitting early does not wait for them all.
+    /// </summary>
     protected override void OnApplicationQuit()
     {
-        foreach (var track in _menuMusicList.Concat(_levelsMusicList)) track.WaitUntilMadeAhead();
+        var tracks = _menuMusicList.Concat(_levelsMusicList).ToList();
+        foreach (var track in tracks) track.CallOffMakingAhead();
+        foreach (var track in tracks) track.WaitUntilMadeAhead();
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)

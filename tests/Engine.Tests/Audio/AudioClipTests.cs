@@ -116,4 +116,23 @@ public class AudioClipTests
         Assert.Equal("song (not loaded)", song.ToString());
         Assert.Null(Made().MakeAhead(null)); // a plain clip has nothing to make
     }
+
+    [Fact]
+    public void AMakingAheadCalledOffBeforeItBeginsNeverRunsButTheClipIsStillMadeWhenUsed()
+    {
+        var makes = 0;
+        var song = new AudioClip("song", () => { Interlocked.Increment(ref makes); return Made(); });
+        var go = new ManualResetEventSlim();
+        var before = Task.Run(go.Wait);
+
+        song.MakeAhead(before);
+        song.CallOffMakingAhead();
+        go.Set();
+        song.WaitUntilMadeAhead();
+        Assert.Equal(0, makes);
+
+        song.WaitUntilLoaded();
+        Assert.Equal(1, makes);
+        Assert.Equal(Made().Samples.ToArray(), song.Samples.ToArray());
+    }
 }

@@ -118,7 +118,7 @@ public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
     }
 
     [Fact]
-    public void OnAFirstStartTheEffectsAreMadeAtOnceAndTheSongsAfterTheFirstFrameCachedBeforeTheGameQuits()
+    public void OnAFirstStartTheEffectsAreMadeAtOnceAndTheSongsAfterTheFirstFrameCachedWithoutBeingHeld()
     {
         using var data = new TempFolder();
         var cache = Path.Combine(data.Path, "Cache", "Audio");
@@ -133,11 +133,39 @@ public class SoundDesignTests(MadeClips made) : IClassFixture<MadeClips>
             var tracks = manager!._menuMusicList.Concat(manager._levelsMusicList).ToList();
             Assert.All(tracks, c => Assert.False(c.IsLoaded, c.Name)); // not before the first frame is on screen
             t.Step();
+            foreach (var track in tracks) track.WaitUntilMadeAhead();
         }
 
         // Made ahead, the songs wait on disk: memory holds none of them till one plays.
         Assert.All(manager!._menuMusicList.Concat(manager._levelsMusicList), c => Assert.False(c.IsLoaded, c.Name));
         Assert.Equal(made.Clips.Keys.Order(), Cached().Order());
+    }
+
+    [Fact]
+    public void AQuitJustAfterAFirstStartFinishesTheSongUnderWayAndLeavesTheRestToTheNextStart()
+    {
+        using var data = new TempFolder();
+        var cache = Path.Combine(data.Path, "Cache", "Audio");
+        var songs = made.Catalog.Songs.Keys.ToHashSet();
+        using (var t = new TestHost(dataDir: data.Path))
+        {
+            GameAudio.Install(t.Loop);
+            t.Load("Boot", _ => SoundManagerTemplate.Create([]));
+            t.Step();
+        }
+        var cached = Directory.GetFiles(cache, "*.wav", SearchOption.AllDirectories).Select(f => Path.GetFileNameWithoutExtension(f)!);
+        Assert.InRange(cached.Count(songs.Contains), 0, songs.Count - 1);
+
+        using (var t = new TestHost(dataDir: data.Path))
+        {
+            GameAudio.Install(t.Loop);
+            SoundManager? manager = null;
+            t.Load("Boot", _ => manager = SoundManagerTemplate.Create([]));
+            t.Step();
+            foreach (var track in manager!._menuMusicList.Concat(manager._levelsMusicList)) track.WaitUntilMadeAhead();
+        }
+        cached = Directory.GetFiles(cache, "*.wav", SearchOption.AllDirectories).Select(f => Path.GetFileNameWithoutExtension(f)!);
+        Assert.Equal(made.Clips.Keys.Order(), cached.Order());
     }
 
     [Fact]
