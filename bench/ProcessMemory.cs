@@ -8,11 +8,19 @@ public static class ProcessMemory
 {
     private static readonly long PageBytes = Environment.SystemPageSize;
 
+    private static readonly Microsoft.Win32.SafeHandles.SafeFileHandle Statm = File.OpenHandle("/proc/self/statm");
+
+    /// <summary>Read without allocating: it is sampled every frame, and the bench's garbage would be counted as the game's.</summary>
     public static double ResidentMb()
     {
-        var statm = File.ReadAllText("/proc/self/statm");
-        var fields = statm.Split(' ');
-        return long.Parse(fields[1]) * PageBytes / 1048576.0;
+        Span<byte> text = stackalloc byte[128];
+        var length = RandomAccess.Read(Statm, text, 0);
+        var line = text[..length];
+        var first = line.IndexOf((byte)' ');
+        var rest = line[(first + 1)..];
+        var second = rest.IndexOf((byte)' ');
+        System.Buffers.Text.Utf8Parser.TryParse(rest[..second], out long pages, out _);
+        return pages * PageBytes / 1048576.0;
     }
 
     public static double PeakResidentMb()
