@@ -106,11 +106,16 @@ public sealed class FocusNavigator : Component
     /// <summary>Gathers the pressable elements in drawing order and returns the topmost active scope.</summary>
     private FocusScope? Collect()
     {
+        // Every frame: indexed loops (an interface's enumerator is boxed) and no closures.
         _candidates.Clear();
         FocusScope? top = null;
-        foreach (var canvas in GameLoop.Current.Rendering.Canvases)
+        var canvases = GameLoop.Current.Rendering.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
             if (canvas != _frameCanvas && canvas.Raycaster is { Enabled: true }) Visit(canvas.GameObject, null, ref top);
-        if (top != null) _candidates.RemoveAll(c => c.Scope != top && !IsInside(c.Scope, top));
+        }
+        if (top != null) KeepInside(top);
         return top;
     }
 
@@ -118,9 +123,20 @@ public sealed class FocusNavigator : Component
     {
         if (!obj.ActiveSelf) return;
         if (obj.GetComponent<FocusScope>() is { IsActiveAndEnabled: true } own) scope = top = own;
-        foreach (var component in obj.Components)
-            if (component is ISubmitHandler && component.IsActiveAndEnabled) _candidates.Add((component, scope));
-        foreach (var child in obj.Transform.Children) Visit(child.GameObject, scope, ref top);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ISubmitHandler && components[i].IsActiveAndEnabled) _candidates.Add((components[i], scope));
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i].GameObject, scope, ref top);
+    }
+
+    /// <summary>A popup on top takes the keys: only the elements inside it stay candidates.</summary>
+    private void KeepInside(FocusScope top)
+    {
+        var kept = 0;
+        for (var i = 0; i < _candidates.Count; i++)
+            if (_candidates[i].Scope == top || IsInside(_candidates[i].Scope, top)) _candidates[kept++] = _candidates[i];
+        _candidates.RemoveRange(kept, _candidates.Count - kept);
     }
 
     private static bool IsInside(FocusScope? inner, FocusScope outer)
@@ -130,7 +146,12 @@ public sealed class FocusNavigator : Component
         return false;
     }
 
-    private bool IsCandidate(Component element) => _candidates.Exists(c => c.Element == element);
+    private bool IsCandidate(Component element)
+    {
+        foreach (var candidate in _candidates)
+            if (candidate.Element == element) return true;
+        return false;
+    }
 
     private Component? Default()
     {
@@ -148,12 +169,15 @@ public sealed class FocusNavigator : Component
         _usingKeys = false;
         var hit = GameLoop.Current.EventSystem.Raycast(mouse);
         for (var t = hit?.Transform; t != null; t = t.Parent)
-            foreach (var component in t.GameObject.Components)
-                if (component is ISubmitHandler && IsCandidate(component))
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is ISubmitHandler && IsCandidate(components[i]))
                 {
-                    Focused = component;
+                    Focused = components[i];
                     return;
                 }
+        }
     }
 
     /// <summary>The nearest element whose centre lies in the direction, preferring those straight ahead.</summary>

@@ -35,12 +35,13 @@ public sealed class Progress
         return CurrentLevel;
     }
 
+    // Menus ask every frame, so it searches without closures.
     public LevelState GetLevelState(string levelId)
     {
-        var current = Levels.Find(l => l.Id == CurrentLevel) ?? FirstLevel;
-        var level = Levels.Find(l => l.Id == levelId);
-        if (level == null) return LevelState.Unknown;
-        return Levels.IndexOf(level).CompareTo(Levels.IndexOf(current)) switch
+        var level = IndexOfLevel(levelId);
+        if (level < 0) return LevelState.Unknown;
+        var current = Math.Max(IndexOfLevel(CurrentLevel), 0); // the first level while none is set or it left the catalog
+        return level.CompareTo(current) switch
         {
             < 0 => LevelState.Completed,
             0 => LevelState.Opened,
@@ -100,6 +101,13 @@ public sealed class Progress
         balance = new CurrencyBalance(currencyId);
         CurrencyBalances.Add(balance);
         return balance;
+    }
+
+    private static int IndexOfLevel(string? id)
+    {
+        for (var i = 0; i < Levels.Count; i++)
+            if (Levels[i].Id == id) return i;
+        return -1;
     }
 
     private static LevelInfo FirstLevel => Levels.Count > 0 ? Levels[0] : throw new InvalidOperationException("The level catalog is empty");

@@ -21,7 +21,10 @@ public sealed class UIRecordLabel : Component
         _started = true;
         _shown = subject;
         _strip?.SetActive(subject != null);
-        if (_label == null) return;
-        if (subject is { } s) UILocalizedText.On(_label).Show(() => RecordTexts.Line(RecordBook.Current.Get(s.Level, s.Rover)));
+        if (_label != null && subject is { } s) Show(_label, s.Level, s.Rover);
     }
+
+    // Apart from Update: a closure there would be made on every frame, not only when the subject changes.
+    private static void Show(Label label, string level, string rover) =>
+        UILocalizedText.On(label).Show(() => RecordTexts.Line(RecordBook.Current.Get(level, rover)));
 }

@@ -12,7 +12,12 @@ public static class FreeRide
     public static bool IsOn { get; set; }
 
     /// <summary>The world a rover belongs to: the first level, in story order, that brings it.</summary>
-    public static LevelInfo? WorldOf(RoverInfo rover) => LevelSettings.Instance.LevelsInfo.Find(l => l.RoverId == rover.Id);
+    public static LevelInfo? WorldOf(RoverInfo rover)
+    {
+        foreach (var level in LevelSettings.Instance.LevelsInfo)
+            if (level.RoverId == rover.Id) return level;
+        return null;
+    }
 
     /// <summary>In free ride, a rover whose world is opened or completed.</summary>
     public static bool CanDrive(RoverInfo rover) =>

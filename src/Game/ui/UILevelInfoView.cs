@@ -9,6 +9,8 @@ namespace Regolith.Game.UI;
 public sealed class UILevelInfoView : Component
 {
     private LevelState _state = LevelState.Unknown;
+    private LevelInfo? _level;
+    private bool _set;
 
     internal Label? _accelerationTip;
     internal Label? _surfaceTip;
@@ -18,19 +20,27 @@ public sealed class UILevelInfoView : Component
         foreach (var level in LevelSettings.Instance.LevelsInfo) level.Init();
     }
 
+    /// <summary>Asked every frame; the texts are made only when the level or its state changes.</summary>
     public void SetState(UILevelView? value)
     {
-        _state = value?.State ?? LevelState.Unknown;
+        var state = value?.State ?? LevelState.Unknown;
         var level = value?.LevelInfo;
+        if (_set && state == _state && level == _level) return;
+        _set = true;
+        _state = state;
+        _level = level;
         var shown = _state is LevelState.Opened or LevelState.Completed && level != null;
         GameObject.SetActive(shown);
         if (!shown) return;
         if (_accelerationTip != null) _accelerationTip.Text = string.Format(CultureInfo.InvariantCulture, "g = {0:F2}", MathF.Abs(level!.Gravity));
-        // Made anew on a language change, so the line never stays in the old language beside the rest.
-        if (_surfaceTip != null) UILocalizedText.On(_surfaceTip).Show(() =>
-        {
-            level!.Init();
-            return Localization.Get("MenuLevelSurfaceLabel") + level.GetLocalizedSurfaceText();
-        });
+        if (_surfaceTip != null) ShowSurface(_surfaceTip, level!);
     }
+
+    // Made anew on a language change, so the line never stays in the old language beside the rest. Apart from
+    // SetState, whose every call would otherwise make the closure.
+    private static void ShowSurface(Label label, LevelInfo level) => UILocalizedText.On(label).Show(() =>
+    {
+        level.Init();
+        return Localization.Get("MenuLevelSurfaceLabel") + level.GetLocalizedSurfaceText();
+    });
 }
