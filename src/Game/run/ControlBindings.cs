@@ -87,7 +87,9 @@ public static class ControlBindings
 
     private static bool AnyKey(ControlAction action, Func<Key, bool> test)
     {
-        foreach (var key in KeysOf(action))
+        Refresh();
+        // The array itself: asked every frame, and a list interface's enumerator would be boxed each time.
+        foreach (var key in KeyCache[action])
         {
             if (key == Key.None) continue;
             if (test(key)) return true;
