@@ -7,6 +7,8 @@ namespace Regolith.Game.UI;
 public sealed class UIDisplayPage : Component
 {
     internal Label? _fullScreen, _vSync, _frameRate;
+    private int _cap;
+    private string _capText = "";
 
     protected override void OnEnable() => Refresh();
 
@@ -41,7 +43,9 @@ public sealed class UIDisplayPage : Component
         _fullScreen.Text = OnOff(Display.FullScreen);
         _vSync.Text = OnOff(Display.VSync);
         var cap = Display.FrameRateCap ?? Application.TargetFrameRate;
-        _frameRate.Text = cap == WindowDisplay.Unlimited ? Localization.Get("DisplayUnlimited") : $"{cap} FPS";
+        // Refreshed every frame: the caption is formatted only when the cap changes.
+        if (cap != _cap || _capText.Length == 0) { _cap = cap; _capText = $"{cap} FPS"; }
+        _frameRate.Text = cap == WindowDisplay.Unlimited ? Localization.Get("DisplayUnlimited") : _capText;
     }
 
     private static string OnOff(bool on) => Localization.Get(on ? "DisplayOn" : "DisplayOff");
