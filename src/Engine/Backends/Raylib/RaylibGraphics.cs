@@ -193,7 +193,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend
         finally { System.Runtime.InteropServices.NativeMemory.Free(block); }
     }
 
-    // Apart from TextureId: a closure there would be made at each call, every batch of every frame.
+    // A method of its own: a lambda in the caller would capture its local and allocate on every texture bind.
     private static void UploadPatches(Texture texture, Texture2D gpu) => texture.UploadPatches(patch => UploadPatch(gpu, patch));
 
     private static void UploadPatch(Texture2D gpu, Texture.Patch patch)
