@@ -23,7 +23,7 @@ public sealed class AssetStore
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         IncludeFields = true,
-        Converters = { new Vector2JsonConverter(), new Vector3JsonConverter(), new System.Text.Json.Serialization.JsonStringEnumConverter() },
+        Converters = { new Vector2JsonConverter(), new Vector3JsonConverter(), new EnumNameConverter() },
     };
 
     /// <summary>Finds the assets folder: beside the program, or the nearest "assets" folder above it.</summary>

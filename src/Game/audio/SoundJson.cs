@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using Regolith.Engine;
 
 namespace Regolith.Game.Audio;
 
@@ -12,6 +12,6 @@ internal static class SoundJson
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
+        Converters = { new EnumNameConverter(JsonNamingPolicy.CamelCase) },
     };
 }
