@@ -13,7 +13,7 @@ namespace Regolith.Bench;
 /// data folder, each in a fresh process: the title, then every scene through the scene loader twice (first
 /// visits and later ones), levels driven by the bot for a few seconds uncapped. Reports the main thread's CPU per
 /// level frame split into the game's own work, the submission to raylib and the present; scene changes beyond
-/// their fades (frames at 60 Hz, the time they ran over a frame's budget summed, in wall time and in main-thread CPU) and their longest frame; resident memory sampled every frame and the kernel's high-water mark, against 250 MB.
+/// their fades (frames at 60 Hz, the time they ran over a frame's budget summed, in wall time and in main-thread CPU) and their longest frame; resident memory sampled every frame and the kernel's high-water mark, against 250 MB; and the bytes the game's own code allocates per frame on later visits, in levels and in menus.
 /// </summary>
 public sealed class WindowBenchmark : IBenchmark
 {
@@ -77,6 +77,8 @@ public sealed class WindowBenchmark : IBenchmark
 
         var split = new FrameSplit();
         var hangar = new FrameSplit();
+        var levelBytes = new OwnBytes();
+        var menuBytes = new OwnBytes();
         foreach (var visit in new[] { "first", "later" })
         {
             var beyond = new Samples();
@@ -93,7 +95,9 @@ public sealed class WindowBenchmark : IBenchmark
                 report.Figure($"{prefix}.scene.{scene}.{visit}.longest_frame", frame, "ms");
                 var level = scene.StartsWith("Level_", StringComparison.Ordinal);
                 Application.TargetFrameRate = 0; // uncapped: the frame's own cost, not the wait for the next one
-                Stay(host, level ? DriveSeconds : MenuSeconds, level, level ? split : scene == HangarMenuScene.Name ? hangar : null, timed, EachFrame);
+                // Allocations counted on later visits only: a first visit makes what it keeps.
+                var bytes = visit == "later" ? level ? levelBytes : menuBytes : null;
+                Stay(host, level ? DriveSeconds : MenuSeconds, level, level ? split : scene == HangarMenuScene.Name ? hangar : null, bytes, timed, EachFrame);
                 Application.TargetFrameRate = 60;
             }
             report.Figure($"{prefix}.scenes.{visit}.beyond_fades_max", beyond.Max, "ms");
@@ -105,6 +109,8 @@ public sealed class WindowBenchmark : IBenchmark
         report.Figure($"{prefix}.ahead_done_after_process_start", aheadDone ?? double.NaN, "ms");
         split.Report(report, $"{prefix}.level_frame");
         hangar.Report(report, $"{prefix}.hangar_frame");
+        levelBytes.Report(report, $"{prefix}.level_frame");
+        menuBytes.Report(report, $"{prefix}.menu_frame");
         var peak = Math.Max(rss.Max, ProcessMemory.PeakResidentMb());
         report.Figure($"{prefix}.rss_peak", peak, "MB");
         report.Figure($"{prefix}.rss_end", ProcessMemory.ResidentMb(), "MB");
@@ -116,7 +122,7 @@ public sealed class WindowBenchmark : IBenchmark
     }
 
     /// <summary>Frames on the scene for a while of real time; a level is driven and its frames measured.</summary>
-    private static void Stay(GameHost host, double seconds, bool drive, FrameSplit? split, TimedGraphics timed, Action sample)
+    private static void Stay(GameHost host, double seconds, bool drive, FrameSplit? split, OwnBytes? bytes, TimedGraphics timed, Action sample)
     {
         var bot = new DriverBot(host);
         if (drive) bot.Start();
@@ -126,13 +132,37 @@ public sealed class WindowBenchmark : IBenchmark
             if (drive) bot.Steer();
             var cpu = ThreadCpu.NowMs();
             var wall = Stopwatch.GetTimestamp();
+            var library = Physics2D.LibraryAllocatedBytes;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
             var frame = ThreadCpu.NowMs() - cpu;
+            bytes?.Add(GC.GetAllocatedBytesForCurrentThread() - allocated - (Physics2D.LibraryAllocatedBytes - library));
             if (!drive || GameplayController.State == GameplayState.Play)
                 split?.Add(frame, timed.SubmitMs, timed.PresentMs, Stopwatch.GetElapsedTime(wall).TotalMilliseconds);
             sample();
         }
         if (drive) bot.Stop();
+    }
+
+    /// <summary>What the game's own code allocated on the main thread in each frame (the physics library's allocations left out).</summary>
+    private sealed class OwnBytes
+    {
+        private long _bytes;
+        private int _frames;
+        private int _allocating;
+
+        public void Add(long bytes)
+        {
+            _bytes += bytes;
+            _frames++;
+            if (bytes > 0) _allocating++;
+        }
+
+        public void Report(BenchReport report, string prefix)
+        {
+            report.Figure($"{prefix}.alloc_per_frame.ours", _frames == 0 ? 0 : (double)_bytes / _frames, "bytes");
+            report.Figure($"{prefix}.frames_allocating.ours", _allocating, "frames");
+        }
     }
 
     /// <summary>Main-thread CPU per frame, and its parts; and the wall time, which holds the driver's fill on its own threads.</summary>

@@ -46,6 +46,7 @@ public static class GameSetup
 
     private static void InstallScenes(GameLoop loop)
     {
+        AssetStore.AddJsonTypes(Data.GameDataJson.Default);
         ResetRunState();
         Layers.SetUpCollisionMatrix();
         loop.Localization.RegisterAsset(UIChangeLanguageButton.IconKey, FlagArt.Flag);

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Regolith.Engine;
 
@@ -18,13 +20,22 @@ public sealed class AssetStore
 
     public string Root { get; }
 
+    private static readonly AssetJsonTypes JsonTypes = new();
+
     public static JsonSerializerOptions JsonOptions { get; } = new()
     {
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         IncludeFields = true,
         Converters = { new Vector2JsonConverter(), new Vector3JsonConverter(), new EnumNameConverter() },
+        TypeInfoResolver = JsonTypes,
     };
+
+    /// <summary>
+    /// Readers made when building (a <see cref="JsonSerializerContext"/>) for a game's
+    /// asset types, read with <see cref="JsonOptions"/>; types without one are read by reflection.
+    /// </summary>
+    public static void AddJsonTypes(IJsonTypeInfoResolver made) => JsonTypes.Add(made);
 
     /// <summary>Finds the assets folder: beside the program, or the nearest "assets" folder above it.</summary>
     public static string FindRoot()

@@ -9,51 +9,54 @@ namespace Regolith.Engine;
 /// policy writes it, else any case of it, else a number), without it: its first use loads the regular-expression
 /// library for an integer check we do not need. Dictionary keys too.
 /// </summary>
-public sealed class EnumNameConverter(JsonNamingPolicy? namingPolicy = null) : JsonConverterFactory
+public sealed class EnumNameConverter(JsonNamingPolicy? namingPolicy) : JsonConverterFactory
 {
+    public EnumNameConverter() : this(null) { }
+
     public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
 
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
-        (JsonConverter)Activator.CreateInstance(typeof(Names<>).MakeGenericType(typeToConvert), namingPolicy)!;
+        (JsonConverter)Activator.CreateInstance(typeof(EnumNameConverter<>).MakeGenericType(typeToConvert), namingPolicy)!;
+}
 
-    private sealed class Names<T>(JsonNamingPolicy? policy) : JsonConverter<T> where T : struct, Enum
+/// <summary>One enum's names, as <see cref="EnumNameConverter"/> reads and writes them.</summary>
+public class EnumNameConverter<T>(JsonNamingPolicy? policy) : JsonConverter<T> where T : struct, Enum
+{
+    private readonly T[] _values = Enum.GetValues<T>();
+    private readonly string[] _names = Enum.GetNames<T>().Select(n => policy?.ConvertName(n) ?? n).ToArray();
+
+    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        reader.TokenType switch
+        {
+            JsonTokenType.String => Parse(reader.GetString()!),
+            JsonTokenType.Number when reader.TryGetInt64(out var number) => (T)Enum.ToObject(typeof(T), number),
+            _ => throw new JsonException($"{typeof(T).Name} is written as a name"),
+        };
+
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
     {
-        private readonly T[] _values = Enum.GetValues<T>();
-        private readonly string[] _names = Enum.GetNames<T>().Select(n => policy?.ConvertName(n) ?? n).ToArray();
+        if (NameOf(value) is { } name) writer.WriteStringValue(name);
+        else writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+    }
 
-        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-            reader.TokenType switch
-            {
-                JsonTokenType.String => Parse(reader.GetString()!),
-                JsonTokenType.Number when reader.TryGetInt64(out var number) => (T)Enum.ToObject(typeof(T), number),
-                _ => throw new JsonException($"{typeof(T).Name} is written as a name"),
-            };
+    public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        Parse(reader.GetString()!);
 
-        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
-        {
-            if (NameOf(value) is { } name) writer.WriteStringValue(name);
-            else writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
-        }
+    public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+        writer.WritePropertyName(NameOf(value) ?? Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
 
-        public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-            Parse(reader.GetString()!);
+    private T Parse(string text)
+    {
+        var i = Array.IndexOf(_names, text);
+        if (i < 0) i = Array.FindIndex(_names, n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase));
+        if (i >= 0) return _values[i];
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)) return (T)Enum.ToObject(typeof(T), number);
+        throw new JsonException($"\"{text}\" is not a {typeof(T).Name}");
+    }
 
-        public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
-            writer.WritePropertyName(NameOf(value) ?? Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
-
-        private T Parse(string text)
-        {
-            var i = Array.IndexOf(_names, text);
-            if (i < 0) i = Array.FindIndex(_names, n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase));
-            if (i >= 0) return _values[i];
-            if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)) return (T)Enum.ToObject(typeof(T), number);
-            throw new JsonException($"\"{text}\" is not a {typeof(T).Name}");
-        }
-
-        private string? NameOf(T value)
-        {
-            var i = Array.IndexOf(_values, value);
-            return i < 0 ? null : _names[i];
-        }
+    private string? NameOf(T value)
+    {
+        var i = Array.IndexOf(_values, value);
+        return i < 0 ? null : _names[i];
     }
 }

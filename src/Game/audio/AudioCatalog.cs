@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Regolith.Engine;
 
 namespace Regolith.Game.Audio;
@@ -9,10 +10,6 @@ namespace Regolith.Game.Audio;
 /// </summary>
 internal sealed class AudioCatalog
 {
-    private sealed record SoundsFile(Dictionary<string, SoundRecipe> Kit, Dictionary<string, SoundRecipe> Sounds);
-
-    private sealed record MusicFile(List<string> MenuScenes, List<string> MenuTracks, List<string> LevelTracks, Dictionary<string, SongRecipe> Songs);
-
     public const string InstrumentsPath = "Audio/Instruments";
     public const string SoundsPath = "Audio/Sounds";
     public const string MusicPath = "Audio/Music";
@@ -37,9 +34,9 @@ internal sealed class AudioCatalog
     /// <summary>The catalog from the files' texts; it touches no store, so any thread may make it.</summary>
     public static AudioCatalog Parse((string Path, string? Text)[] texts)
     {
-        var instruments = Parse<Dictionary<string, SynthPatch>>(texts[0]) ?? new();
-        var sounds = Parse<SoundsFile>(texts[1]);
-        var music = Parse<MusicFile>(texts[2]);
+        var instruments = Parse(texts[0], SoundJson.Default.DictionaryStringSynthPatch) ?? new();
+        var sounds = Parse(texts[1], SoundJson.Default.SoundsFile);
+        var music = Parse(texts[2], SoundJson.Default.MusicFile);
         return new AudioCatalog
         {
             Instruments = instruments,
@@ -53,10 +50,10 @@ internal sealed class AudioCatalog
         };
     }
 
-    private static T? Parse<T>((string Path, string? Text) file) where T : class
+    private static T? Parse<T>((string Path, string? Text) file, JsonTypeInfo<T> type) where T : class
     {
         if (file.Text == null) return null;
-        try { return JsonSerializer.Deserialize<T>(file.Text, SoundJson.Options); }
+        try { return JsonSerializer.Deserialize(file.Text, type); }
         catch (JsonException e)
         {
             Log.Error($"Sound recipes \"{file.Path}\" are malformed: {e.Message}");

@@ -7,14 +7,14 @@ namespace Regolith.Game.Audio;
 /// </summary>
 internal sealed record SongPart
 {
-    public string Instrument { get; init; } = "";
-    public int Octave { get; init; } = 4;
-    public float Gain { get; init; } = 0.5f;
-    public string Pattern { get; init; } = "x---------------";
+    public string Instrument { get; set; } = "";
+    public int Octave { get; set; } = 4;
+    public float Gain { get; set; } = 0.5f;
+    public string Pattern { get; set; } = "x---------------";
     /// <summary>First and last bar (from 1) in which the part plays; 0 = the song's end.</summary>
-    public int From { get; init; } = 1;
-    public int To { get; init; }
-    public EchoSettings? Echo { get; init; }
+    public int From { get; set; } = 1;
+    public int To { get; set; }
+    public EchoSettings? Echo { get; set; }
     /// <summary>Lead only: 0 sparse to 1 busy.</summary>
-    public float Density { get; init; } = 0.5f;
+    public float Density { get; set; } = 0.5f;
 }

@@ -7,19 +7,19 @@ namespace Regolith.Game.Audio;
 /// </summary>
 internal sealed record SongRecipe
 {
-    public float Tempo { get; init; } = 100f;
-    public string Key { get; init; } = "C";
-    public string Scale { get; init; } = "major";
-    public List<string> Chords { get; init; } = new();
-    public int Bars { get; init; } = 16;
-    public int Seed { get; init; } = 1;
-    public SongPart? Lead { get; init; }
-    public SongPart? Pad { get; init; }
-    public SongPart? Bass { get; init; }
-    public SongPart? Arp { get; init; }
-    public Dictionary<string, string> Drums { get; init; } = new();
-    public Dictionary<string, string>? Fill { get; init; }
-    public int DrumsFrom { get; init; } = 1;
-    public float DrumGain { get; init; } = 0.6f;
-    public float Peak { get; init; } = 0.85f;
+    public float Tempo { get; set; } = 100f;
+    public string Key { get; set; } = "C";
+    public string Scale { get; set; } = "major";
+    public List<string> Chords { get; set; } = new();
+    public int Bars { get; set; } = 16;
+    public int Seed { get; set; } = 1;
+    public SongPart? Lead { get; set; }
+    public SongPart? Pad { get; set; }
+    public SongPart? Bass { get; set; }
+    public SongPart? Arp { get; set; }
+    public Dictionary<string, string> Drums { get; set; } = new();
+    public Dictionary<string, string>? Fill { get; set; }
+    public int DrumsFrom { get; set; } = 1;
+    public float DrumGain { get; set; } = 0.6f;
+    public float Peak { get; set; } = 0.85f;
 }

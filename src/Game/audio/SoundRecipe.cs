@@ -7,11 +7,11 @@ namespace Regolith.Game.Audio;
 /// </summary>
 internal sealed record SoundRecipe
 {
-    public List<SoundLayer> Layers { get; init; } = new();
-    public float Peak { get; init; } = 0.8f;
-    public EchoSettings? Echo { get; init; }
+    public List<SoundLayer> Layers { get; set; } = new();
+    public float Peak { get; set; } = 0.8f;
+    public EchoSettings? Echo { get; set; }
     /// <summary>Seconds of a loop; none for a one-shot.</summary>
-    public float? Length { get; init; }
-    public float LoopFade { get; init; } = 0.25f;
-    public List<float>? Variants { get; init; }
+    public float? Length { get; set; }
+    public float LoopFade { get; set; } = 0.25f;
+    public List<float>? Variants { get; set; }
 }

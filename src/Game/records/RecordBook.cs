@@ -9,7 +9,7 @@ namespace Regolith.Game.Records;
 /// The personal records of every level and rover, in "records.json" beside the save (never inside it). Written
 /// atomically after every run; a file that cannot be read is kept as ".bak" and the book starts empty.
 /// </summary>
-public sealed class RecordBook
+public sealed partial class RecordBook
 {
     public const string FileName = "records.json";
     public const int Version = 1;
@@ -22,6 +22,10 @@ public sealed class RecordBook
         [JsonPropertyName("version")] public int Version { get; set; }
         [JsonPropertyName("records")] public List<RunRecord> Records { get; set; } = new();
     }
+
+    // Made when building, like the settings' reader: the records are read when a menu first shows one.
+    [JsonSerializable(typeof(Data))]
+    private sealed partial class DataJson : JsonSerializerContext;
 
     private static RecordBook? _current;
     private readonly List<RunRecord> _records;
@@ -72,7 +76,7 @@ public sealed class RecordBook
     {
         if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
         var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(File.ReadAllBytes(path));
-        var data = JsonSerializer.Deserialize<Data>(text) ?? throw new JsonException("no records");
+        var data = JsonSerializer.Deserialize(text, DataJson.Default.Data) ?? throw new JsonException("no records");
         if (data.Version != Version) throw new InvalidDataException($"version {data.Version}, not {Version}");
         var records = data.Records ?? throw new JsonException("no record list");
         if (records.Any(r => r is null || string.IsNullOrEmpty(r.Level) || string.IsNullOrEmpty(r.Rover) || r.BestDistance < 0 || r.Runs < 0 || r.BestTime is <= 0 or float.NaN or float.PositiveInfinity))
@@ -112,7 +116,7 @@ public sealed class RecordBook
     /// <summary>A failed write is logged; the records stay in memory and go out with the next run.</summary>
     private void Save()
     {
-        try { DataFolder.WriteAllTextAtomic(FilePath, JsonSerializer.Serialize(new Data { Version = Version, Records = _records })); }
+        try { DataFolder.WriteAllTextAtomic(FilePath, JsonSerializer.Serialize(new Data { Version = Version, Records = _records }, DataJson.Default.Data)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Records file \"{FilePath}\" cannot be written: {e.Message}");

@@ -45,6 +45,25 @@ public class RecordBookTests
         Assert.Null(RecordBook.Load(book.FilePath).Get("Level_01", "DuneHopper"));
     }
 
+    [Fact]
+    public void AFileReadsBackAndIsWrittenAgainInTheSameLayout()
+    {
+        using var game = new GameTestHost();
+        var path = Path.Combine(game.DataDir, RecordBook.FileName);
+        File.WriteAllText(path, """
+            { "version": 1, "records": [ { "rover": "Mule", "level": "Level_01", "bestDistance": 812, "bestTime": 83.4, "runs": 5, "ghost": true },
+              { "level": "Level_02", "rover": "Strider\u00e9", "bestDistance": 10, "runs": 1 } ] }
+            """);
+
+        RecordBook.Current.Add("Level_03", "Mule", 7, null);
+
+        Assert.Equal(
+            """{"version":1,"records":[{"level":"Level_01","rover":"Mule","bestDistance":812,"bestTime":83.4,"runs":5},"""
+            + """{"level":"Level_02","rover":"Strider\u00E9","bestDistance":10,"bestTime":null,"runs":1},"""
+            + """{"level":"Level_03","rover":"Mule","bestDistance":7,"bestTime":null,"runs":1}]}""",
+            File.ReadAllText(path));
+    }
+
     public static TheoryData<string, byte[]> Unreadable => new()
     {
         { "truncated", "{\"version\":1,\"records\":[{\"level\":\"Le"u8.ToArray() },

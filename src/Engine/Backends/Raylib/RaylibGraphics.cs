@@ -121,7 +121,7 @@ internal sealed class RaylibGraphics : IGraphicsBackend
     {
         if (_textures.TryGetValue(texture.Id, out var up) && up.Version == texture.Version)
         {
-            if (texture.HasPatches) texture.UploadPatches(patch => UploadPatch(up.Gpu, patch));
+            if (texture.HasPatches) UploadPatches(texture, up.Gpu);
             if (up.Filter != texture.Filter)
             {
                 RL.SetTextureFilter(up.Gpu, ToFilter(texture));
@@ -192,6 +192,9 @@ internal sealed class RaylibGraphics : IGraphicsBackend
         }
         finally { System.Runtime.InteropServices.NativeMemory.Free(block); }
     }
+
+    // A method of its own: a lambda in the caller would capture its local and allocate on every texture bind.
+    private static void UploadPatches(Texture texture, Texture2D gpu) => texture.UploadPatches(patch => UploadPatch(gpu, patch));
 
     private static void UploadPatch(Texture2D gpu, Texture.Patch patch)
     {
