@@ -7,11 +7,26 @@ namespace Regolith.Engine;
 /// Compiles every method of the given assemblies (and of the engine and its physics library) on a thread of
 /// its own, so that code first met on a scene's first visit does not wait for the compiler on the
 /// main thread. Only non-generic code is compiled ahead; whatever is not ready yet compiles as it is met. At
-/// normal priority: the main thread may wait on a method this thread is compiling.
+/// normal priority: the main thread may wait on a method this thread is compiling. Code the game never or seldom calls
+/// is left out, so that no library that code alone needs is loaded.
 /// </summary>
 public static class CodeAhead
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    // Aether's parts the engine never calls: its XML world files (compiling them loads the XML libraries), its
+    // controllers, breakable bodies, texture tracing, hulls, clipping and the decompositions other than ear clipping.
+    private static readonly string[] NeverCalled =
+    [
+        "nkast.Aether.Physics2D.Common.WorldSerializer", "nkast.Aether.Physics2D.Common.WorldXml",
+        "nkast.Aether.Physics2D.Common.XMLFragment", "nkast.Aether.Physics2D.Common.FileBuffer",
+        "nkast.Aether.Physics2D.Common.Path", "nkast.Aether.Physics2D.Controllers.",
+        "nkast.Aether.Physics2D.Common.PhysicsLogic.", "nkast.Aether.Physics2D.Common.TextureTools.",
+        "nkast.Aether.Physics2D.Common.ConvexHull.", "nkast.Aether.Physics2D.Common.PolygonManipulation.CuttingTools",
+        "nkast.Aether.Physics2D.Common.PolygonManipulation.SimpleCombiner", "nkast.Aether.Physics2D.Common.PolygonManipulation.YuPeng",
+        "nkast.Aether.Physics2D.Common.Decomposition.CDT", "nkast.Aether.Physics2D.Common.Decomposition.Seidel",
+        "nkast.Aether.Physics2D.Common.Decomposition.Bayazit", "nkast.Aether.Physics2D.Common.Decomposition.Flipcode",
+    ];
 
     private static int _running;
 
@@ -52,9 +67,18 @@ public static class CodeAhead
         try { types = assembly.GetTypes(); }
         catch (ReflectionTypeLoadException e) { types = e.Types; }
         return types.OfType<Type>()
-            .Where(t => !t.ContainsGenericParameters && !t.IsInterface)
+            .Where(t => !t.ContainsGenericParameters && !t.IsInterface && Ahead(t))
             .SelectMany(t => t.GetMethods(Declared).Cast<MethodBase>().Concat(t.GetConstructors(Declared)))
             .Where(Compilable);
+    }
+
+    /// <summary>Whether the type's code is compiled ahead (nested types go with the types they are in).</summary>
+    internal static bool Ahead(Type type)
+    {
+        for (Type? t = type; t != null; t = t.DeclaringType)
+            if (t.IsDefined(typeof(CompiledWhenCalledAttribute), inherit: false)) return false;
+        var name = type.FullName ?? "";
+        return !NeverCalled.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal));
     }
 
     private static bool Compilable(MethodBase method) =>

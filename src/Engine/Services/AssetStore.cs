@@ -27,7 +27,7 @@ public sealed class AssetStore
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         IncludeFields = true,
-        Converters = { new Vector2JsonConverter(), new Vector3JsonConverter(), new JsonStringEnumConverter() },
+        Converters = { new Vector2JsonConverter(), new Vector3JsonConverter(), new EnumNameConverter() },
         TypeInfoResolver = JsonTypes,
     };
 

@@ -42,12 +42,29 @@ public sealed class Label : Graphic
         }
         var color = Color32.From(Color);
         if (color.A == 0 || Font.Atlas == null) return;
+        var shown = ShownPart(list, toScreen);
         for (var i = 0; i < _quadCount; i++)
         {
             var b = _quads[i].Box;
             // Layout boxes run down from the top-left; local space runs up from the pivot.
             var local = new Rect(rect.X + b.X, rect.YMax - b.Y - b.Height, b.Width, b.Height);
+            if (shown is { } s && !local.Overlaps(s)) continue;
             Quad(list, Font.Atlas, toScreen, local, _quads[i].Uv, color);
         }
+    }
+
+    /// <summary>
+    /// The part of local space that reaches the screen and the clip, a pixel wider all round; null when it cannot be
+    /// told. A long text scrolled through a small view (the licences in the credits) would otherwise put thousands
+    /// of glyphs a frame into the list, and into the GPU's buffers, for the submission to leave out.
+    /// </summary>
+    private static Rect? ShownPart(DrawList list, in Matrix3x2 toScreen)
+    {
+        if (!Matrix3x2.Invert(toScreen, out var toLocal)) return null;
+        var screen = new Rect(-1, -1, list.Width + 2, list.Height + 2);
+        var v = list.CurrentClip is { } clip ? screen.Intersect(new Rect(clip.X - 1, clip.Y - 1, clip.Width + 2, clip.Height + 2)) : screen;
+        return Rect.Enclosing(
+            Vector2.Transform(new Vector2(v.X, v.Y), toLocal), Vector2.Transform(new Vector2(v.XMax, v.Y), toLocal),
+            Vector2.Transform(new Vector2(v.X, v.YMax), toLocal), Vector2.Transform(new Vector2(v.XMax, v.YMax), toLocal));
     }
 }

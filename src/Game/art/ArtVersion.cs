@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Regolith.Engine;
 
 namespace Regolith.Game.Art;
@@ -12,15 +10,12 @@ internal static class ArtVersion
 {
     public static string Of(string assetsRoot)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(typeof(ArtVersion).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
-        hash.AppendData(typeof(Sprites).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        var hash = new ContentHash()
+            .Add(typeof(ArtVersion).Assembly.ManifestModule.ModuleVersionId.ToByteArray())
+            .Add(typeof(Sprites).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
         if (Directory.Exists(assetsRoot))
             foreach (var file in Directory.GetFiles(assetsRoot, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            {
-                hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(assetsRoot, file)));
-                hash.AppendData(File.ReadAllBytes(file));
-            }
-        return Convert.ToHexString(hash.GetHashAndReset())[..16];
+                hash.Add(Path.GetRelativePath(assetsRoot, file)).AddFile(file);
+        return hash.Hex;
     }
 }

@@ -46,7 +46,7 @@ internal sealed class AudioCatalog
             MenuScenes = music?.MenuScenes ?? new(),
             MenuTracks = music?.MenuTracks ?? new(),
             LevelTracks = music?.LevelTracks ?? new(),
-            Fingerprint = Hash(string.Join("\n", texts.Select(t => t.Text))),
+            Fingerprint = ContentHash.Of(string.Join("\n", texts.Select(t => t.Text))),
         };
     }
 
@@ -60,9 +60,6 @@ internal sealed class AudioCatalog
             return null;
         }
     }
-
-    private static string Hash(string text) =>
-        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)))[..16].ToLowerInvariant();
 
     /// <summary>A named instrument, or none with an error naming the recipe that asked.</summary>
     public SynthPatch? Instrument(string name, string usedBy)

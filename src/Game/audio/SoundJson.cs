@@ -27,4 +27,4 @@ internal sealed record SoundsFile(Dictionary<string, SoundRecipe> Kit, Dictionar
 /// <summary>"Audio/Music": which songs play where, and the songs.</summary>
 internal sealed record MusicFile(List<string> MenuScenes, List<string> MenuTracks, List<string> LevelTracks, Dictionary<string, SongRecipe> Songs);
 
-internal sealed class CamelCaseEnumConverter<T>() : JsonStringEnumConverter<T>(JsonNamingPolicy.CamelCase) where T : struct, Enum;
+internal sealed class CamelCaseEnumConverter<T>() : EnumNameConverter<T>(JsonNamingPolicy.CamelCase) where T : struct, Enum;

@@ -16,8 +16,7 @@ namespace Regolith.Game.Data;
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
     IncludeFields = true,
-    UseStringEnumConverter = true,
-    Converters = [typeof(Vector2JsonConverter), typeof(Vector3JsonConverter)])]
+    Converters = [typeof(Vector2JsonConverter), typeof(Vector3JsonConverter), typeof(EnumNameConverter)])]
 [JsonSerializable(typeof(LevelSettings))]
 [JsonSerializable(typeof(RoverSettings))]
 [JsonSerializable(typeof(UpgradeSettings))]

@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using Regolith.Engine;
 
 namespace Regolith.Game.Data;
 
@@ -8,6 +9,8 @@ namespace Regolith.Game.Data;
 /// defaults, members we do not know are ignored. Size, record count, list length and nesting are bounded so that a
 /// broken or hostile file cannot exhaust memory.
 /// </summary>
+// Read once, when an old save is brought over: compiled ahead, its reader would load three libraries for nothing.
+[CompiledWhenCalled]
 public sealed class LegacySaveReader
 {
     public const long MaxFileBytes = 1 << 20;

@@ -1,19 +1,18 @@
-using System.Text.RegularExpressions;
 using Regolith.Engine;
 
 namespace Regolith.Game.Ghosts;
 
 /// <summary>The best run of each level and rover, one file each in "Ghosts/" of the data folder.</summary>
-public static partial class GhostStore
+public static class GhostStore
 {
     public const string FolderName = "Ghosts";
 
-    [GeneratedRegex("^[A-Za-z0-9_-]+$")]
-    private static partial Regex SafeId();
+    // ASCII letters, digits, '_' and '-': no regular expression, whose library would be loaded for this alone.
+    private static bool SafeId(string id) => id.Length > 0 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 
     /// <summary>The file of a level and rover; none for ids that would not make a plain file name.</summary>
     public static string? PathOf(string level, string rover) =>
-        SafeId().IsMatch(level) && SafeId().IsMatch(rover) ? Path.Combine(DataFolder.Path, FolderName, $"{level}_{rover}.ghost") : null;
+        SafeId(level) && SafeId(rover) ? Path.Combine(DataFolder.Path, FolderName, $"{level}_{rover}.ghost") : null;
 
     /// <summary>Replaces the level and rover's ghost. A failed write is logged; the old ghost stays.</summary>
     public static void Save(GhostTrack track)

@@ -82,4 +82,33 @@ public class GraphicDrawingTests
         Assert.NotEmpty(clipped);
         Assert.All(clipped, b => Assert.Equal(new Rect(100, 450, 200, 200), b.Clip));
     }
+
+    [Fact]
+    public void ALongLabelInAClippingViewPutsOnlyTheGlyphsItShowsIntoTheList()
+    {
+        var text = string.Join("\n", Enumerable.Range(1, 80).Select(i => $"Line {i} of the licence"));
+        Rect[] Glyphs(bool clips)
+        {
+            using var ui = new UiScene(c =>
+            {
+                var viewport = UiScene.Box(c.RectTransform, "Viewport", 100, 100, 300, 200);
+                viewport.ClipsChildren = clips;
+                viewport.GetComponent<Image>()!.Color = default;
+                var rt = RectTransform.Create("Text", viewport);
+                // Scrolled part of the way: lines above and below the view.
+                rt.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0, -900), new Vector2(300, 2000));
+                var label = rt.GameObject.AddComponent<Label>();
+                label.Text = text;
+                label.FontSize = 20;
+            });
+            var list = ui.Host.Loop.DrawList;
+            return Enumerable.Range(0, list.VertexCount / 4).Select(q => ScreenBounds(list, q * 4)).Where(b => b.Width > 0).ToArray();
+        }
+        var view = new Rect(100, 450, 300, 200);
+        var clipped = Glyphs(clips: true);
+        var all = Glyphs(clips: false);
+        // Unclipped, the screen still leaves out what is off it.
+        Assert.True(all.Length > 3 * clipped.Length, $"{clipped.Length} of {all.Length} glyphs drawn");
+        Assert.Equal(all.Where(g => g.Overlaps(view)).ToArray(), clipped.Where(g => g.Overlaps(view)).ToArray());
+    }
 }

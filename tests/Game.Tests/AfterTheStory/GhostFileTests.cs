@@ -86,4 +86,18 @@ public class GhostFileTests
         Assert.Null(GhostStore.Load("Level_02", "Mule"));
         Assert.Null(GhostStore.PathOf("../x", "Mule"));
     }
+
+    [Theory]
+    [InlineData("Level_01", "Mule-2", true)]
+    [InlineData("../x", "Mule", false)]
+    [InlineData("Level_01", "", false)]
+    [InlineData("Level 01", "Mule", false)]
+    [InlineData("Level_01\n", "Mule", false)]
+    [InlineData("Level_01", "Mulé", false)]
+    [InlineData("Level_01", "C:Mule", false)]
+    public void OnlyPlainIdsMakeAGhostFile(string level, string rover, bool named)
+    {
+        using var game = new GameTestHost();
+        Assert.Equal(named, GhostStore.PathOf(level, rover) != null);
+    }
 }

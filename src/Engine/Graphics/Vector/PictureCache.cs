@@ -13,7 +13,7 @@ internal sealed class PictureCache(string root, string version)
     private string Folder => _versions.Path;
 
     private string FileOf(string key, int width, int height) =>
-        Path.Combine(Folder, $"{Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(key)))}-{width}x{height}.rgba");
+        Path.Combine(Folder, $"{ContentHash.Of(key)}-{width}x{height}.rgba");
 
     public bool Has(string key, int width, int height) => File.Exists(FileOf(key, width, height));
 
