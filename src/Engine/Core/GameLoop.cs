@@ -213,9 +213,13 @@ public sealed class GameLoop
     {
         if (_paused == paused) return;
         _paused = paused;
-        Lifecycle.Broadcast(AllRoots(), c => c.OnApplicationPause(paused));
+        BroadcastPause(paused);
         Settings.Save();
     }
+
+    // A method of its own: the lambda's capture of the parameter would allocate on every call, and the window
+    // calls SetPaused every frame.
+    private void BroadcastPause(bool paused) => Lifecycle.Broadcast(AllRoots(), c => c.OnApplicationPause(paused));
 
     /// <summary>Quit callbacks, settings written, then everything destroyed.</summary>
     public void Shutdown()

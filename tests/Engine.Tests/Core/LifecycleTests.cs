@@ -123,6 +123,10 @@ public class LifecycleTests
         t.Loop.SetPaused(true);
         t.Loop.SetPaused(true);
         t.Loop.SetPaused(false);
+        // A window says every frame whether it is paused: saying it again costs nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Loop.SetPaused(false);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         t.Dispose();
         Assert.Equal(new[] { "a.Pause(True)", "a.Pause(False)", "a.Quit", "a.OnDisable", "a.OnDestroy" }, _journal.Skip(2));
     }
