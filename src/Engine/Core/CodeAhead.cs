@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json.Serialization;
 
 namespace Regolith.Engine;
 
@@ -8,7 +9,8 @@ namespace Regolith.Engine;
 /// its own, so that code first met on a scene's first visit does not wait for the compiler on the
 /// main thread. Only non-generic code is compiled ahead; whatever is not ready yet compiles as it is met. At
 /// normal priority: the main thread may wait on a method this thread is compiling. Code the game never or seldom calls
-/// is left out, so that no library that code alone needs is loaded.
+/// is left out, so that no library that code alone needs is loaded, and so are the JSON readers made when building:
+/// their files are read once, mostly before the title, where compiling them here only took the compiler from the start.
 /// </summary>
 public static class CodeAhead
 {
@@ -76,7 +78,7 @@ public static class CodeAhead
     internal static bool Ahead(Type type)
     {
         for (Type? t = type; t != null; t = t.DeclaringType)
-            if (t.IsDefined(typeof(CompiledWhenCalledAttribute), inherit: false)) return false;
+            if (t.IsDefined(typeof(CompiledWhenCalledAttribute), inherit: false) || t.IsSubclassOf(typeof(JsonSerializerContext))) return false;
         var name = type.FullName ?? "";
         return !NeverCalled.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal));
     }
