@@ -8,8 +8,8 @@ namespace Regolith.Game.Art;
 /// <summary>
 /// The art of the menus, the story, the hangar, the rovers, the levels' skies, props and enemies painted on worker threads once the
 /// splash is on screen (into the disk cache), so that a first visit reads what is ready instead of stalling on
-/// the painter; the game's code is compiled ahead beside it. What to paint is read in the splash's first frame,
-/// which the splash then holds anyway: read before it, on the set-up worker, it was on the way to the first frame
+/// the painter; the game's code is compiled ahead beside it. What to paint is read after the splash's first frame,
+/// in time the splash holds anyway: read before it, on the set-up worker, it was on the way to the first frame
 /// wherever the code is compiled as it is met. Only in a window: headless runs paint as they go, on one thread,
 /// as tests expect.
 /// </summary>
