@@ -58,7 +58,7 @@ public static class GameSetup
         loop.Scenes.Register(EndGameCreditsScene.Name, EndGameCreditsScene.Build);
         LevelScene.RegisterAll(loop);
         loop.Scenes.Register(LevelsMenuScene.Name, LevelsMenuScene.Build);
-        loop.Scenes.Register(HangarMenuScene.Name, HangarMenuScene.Build);
+        loop.Scenes.Register(HangarMenuScene.Name, HangarMenuScene.Build, HangarMenuScene.PicturesAhead);
         loop.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         loop.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         StagingScenes.RegisterAll(loop);
