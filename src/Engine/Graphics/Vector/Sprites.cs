@@ -113,15 +113,16 @@ public static class Sprites
     /// for them on the main thread, only packs them. For the time a scene fades in; what it does not ask for is
     /// dropped by <see cref="DropReadAhead"/>, or at the next read ahead.
     /// </summary>
-    public static void ReadAheadForScene(Action ask)
+    public static Task ReadAheadForScene(Action ask)
     {
         DropReadAhead();
-        new Thread(() =>
+        return Task.Factory.StartNew(() =>
         {
             _ahead = Ahead.ForScene;
             try { ask(); }
             catch (Exception e) { Log.Exception(e, "Reading pictures ahead for a scene"); }
-        }) { IsBackground = true, Name = "Reading ahead" }.Start();
+            finally { _ahead = null; }
+        }, TaskCreationOptions.LongRunning);
     }
 
     /// <summary>Drops the pictures read ahead that the scene did not ask for.</summary>
