@@ -12,8 +12,8 @@ namespace Regolith.Bench;
 /// Debris as a wild run makes it, headless, on the last level: props of every kind dropped ahead of the standing
 /// rover and broken at once, so that 300 and then 1,000 pieces tumble and pile up; every frame of the five
 /// seconds after the break is timed, and how many pieces are awake is counted. Apart from that, the single
-/// frame in which 75 standing props break together (the break and the physics step that builds the pieces, in a
-/// frame that steps), worst of three. Goals: p99 1 ms at 300 pieces, 4 ms at 1,000; 2 ms for the 75 breaking. The
+/// break of 75 standing props together (from a frame that steps: the break and the physics step that builds the
+/// pieces), worst frame of three breaks; props beyond a step's share break at the next steps, whose frames count. Goals: p99 1 ms at 300 pieces, 4 ms at 1,000; 2 ms for the 75 breaking. The
 /// 300 are measured again after the 1,000, with the landing code compiled.
 /// </summary>
 public sealed class DebrisBenchmark : IBenchmark
@@ -58,6 +58,7 @@ public sealed class DebrisBenchmark : IBenchmark
             }
 
             var breaking = new Samples();
+            var breakFrames = new Samples();
             for (var trial = 0; trial < 3; trial++)
             {
                 Load(host, scene);
@@ -68,11 +69,22 @@ public sealed class DebrisBenchmark : IBenchmark
                 var start = Stopwatch.GetTimestamp();
                 foreach (var prop in props) prop.Death(Vector2.Zero);
                 host.Frame();
-                breaking.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                var worst = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 if (Time.FixedTime == stepped) report.Note("the break's frame ran no physics step: its time leaves the pieces out");
+                // Props beyond a step's share break at the next steps: every frame until the last is in is the break's.
+                var frames = 1;
+                for (; DebrisKeeper.PropsWaiting > 0 || Physics2D.CollidersToBuild > 0; frames++)
+                {
+                    start = Stopwatch.GetTimestamp();
+                    host.Frame();
+                    worst = Math.Max(worst, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                }
+                breaking.Add(worst);
+                breakFrames.Add(frames);
             }
             report.Figure("debris.break_75.frame_max", breaking.Max, "ms");
             report.Figure("debris.break_75.frame_median", breaking.Median, "ms");
+            report.Figure("debris.break_75.frames", breakFrames.Max, "frames until every piece is in the world");
             report.Note($"75 props breaking: goal <= 2 ms {(breaking.Max <= 2 ? "met" : "missed")}");
         });
     }

@@ -45,6 +45,12 @@ public static class Physics2D
 
     public static int GetLayerCollisionMask(int layer) => unchecked((int)World.CollisionMask(layer));
 
+    /// <summary>
+    /// Colliders switched on or changed since the last step: each enters the world at the start of the next, and
+    /// that costs the step about as much as its solving. What spreads a burst of new bodies over steps looks here.
+    /// </summary>
+    public static int CollidersToBuild => World.CollidersToBuild;
+
     /// <summary>Bytes the physics library allocated inside its steps so far: to tell its allocations from ours.</summary>
     public static long LibraryAllocatedBytes => AetherWorld.StepAllocatedBytes;
 

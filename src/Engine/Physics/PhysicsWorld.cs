@@ -122,6 +122,8 @@ internal sealed class PhysicsWorld : IFixedStepSystem
         if (_dirtyJointSet.Remove(joint)) _dirtyJoints.Remove(joint);
     }
 
+    public int CollidersToBuild => _dirtyColliders.Count;
+
     public void MarkDirty(Collider2D collider)
     {
         if (collider.Dirty) return;

@@ -74,6 +74,13 @@ public sealed class ObjectController : Component
     {
         if (_broken) return;
         _broken = true;
+        if (DebrisKeeper.HasRoomThisStep) Break(direction);
+        else DebrisKeeper.BreakLater(this, direction);
+    }
+
+    /// <summary>Into pieces, now: through <see cref="Death"/>, which may leave it standing for a step or two.</summary>
+    internal void Break(Vector2 direction)
+    {
         var v = _rigidbody2D.Velocity;
         var spin = _rigidbody2D.AngularVelocity;
         // No angles authored: the pieces keep their container's rotation.

@@ -18,6 +18,7 @@ public class DebrisKeeperTests
         var props = Enumerable.Range(0, DebrisKeeper.MaxPieces / 4 + 5).Select(i => Crate(run, 40 + i * 0.5f)).ToList();
         run.Steps(1);
         foreach (var prop in props) prop.Death(Vector2.Zero);
+        StepUntilAllHaveBroken(run);
         run.Steps(2);
         var oldest = props.Take(5).SelectMany(p => p._innerRigidbody2Ds).ToList();
         var newest = props.Skip(5).SelectMany(p => p._innerRigidbody2Ds).ToList();
@@ -42,6 +43,45 @@ public class DebrisKeeperTests
         run.Steps(6);
         Assert.All(props, p => Assert.True(p.GameObject.IsDestroyed));
         Assert.All(props.SelectMany(p => p._innerRigidbody2Ds), b => Assert.False(b.IsDestroyed)); // the pieces stay
+    }
+
+    [Fact]
+    public void ABurstOfBreaksBringsAStepsShareOfPiecesIntoTheWorldAtATimeInTheOrderThePropsBroke()
+    {
+        using var run = new RunFixture();
+        var props = Enumerable.Range(0, 3 * DebrisKeeper.CollidersPerStep / 4).Select(i => Crate(run, 40 + i * 1.5f)).ToList();
+        run.Steps(1);
+        foreach (var prop in props) prop.Death(Vector2.Zero);
+        var standing = props.Where(p => p.GameObject.ActiveInHierarchy).ToList();
+        Assert.InRange(standing.Count, 1, props.Count - 1);
+        Assert.Equal(props.Skip(props.Count - standing.Count), standing); // the first broken go first
+        Assert.All(standing, p => Assert.True(p._rigidbody2D.IsActiveAndEnabled)); // still solid while they wait
+
+        // However the breaks fall between steps, no step takes in much more than its share, and the order holds.
+        var brokenBefore = props.Count - standing.Count;
+        for (var step = 0; step < 4; step++)
+        {
+            run.Steps(1);
+            var broken = props.Count(p => !p.GameObject.ActiveInHierarchy);
+            Assert.All(props.Take(broken), p => Assert.False(p.GameObject.ActiveInHierarchy));
+            var pieces = props.Skip(brokenBefore).Take(broken - brokenBefore).Sum(p => p._innerRigidbody2Ds.Count);
+            Assert.InRange(pieces, 0, DebrisKeeper.CollidersPerStep + 4);
+            brokenBefore = broken;
+        }
+        Assert.Equal(0, DebrisKeeper.PropsWaiting);
+        Assert.All(props, p => Assert.False(p.GameObject.ActiveInHierarchy));
+
+        // A prop broken once the burst is in goes to pieces at once.
+        var late = Crate(run, 20);
+        run.Steps(2);
+        late.Death(Vector2.Zero);
+        Assert.False(late.GameObject.ActiveInHierarchy);
+    }
+
+    private static void StepUntilAllHaveBroken(RunFixture run)
+    {
+        for (var i = 0; i < 20 && DebrisKeeper.PropsWaiting > 0; i++) run.Steps(1);
+        Assert.Equal(0, DebrisKeeper.PropsWaiting);
     }
 
     [Fact]

@@ -209,6 +209,7 @@ public class EnemiesAndPropsTests
             var prop = Prop(run, 40 + i);
             Assert.Equal(4, prop._breakSound.Length);
             prop.TakeDamage(1_000_000);
+            run.Steps(1); // one break a step: a burst would leave some standing until their turn
             played.Add(ObjectController.LastIndex);
         }
         Assert.NotEqual(0, played[0]);
