@@ -51,17 +51,33 @@ public static class CodeAhead
         // Only time is lost on a failure: that code compiles when it is first called.
         var failed = 0;
         string? first = null;
-        foreach (var method in assemblies.SelectMany(Methods))
+        void Try(MethodBase method, Action prepare)
         {
-            try { Prepare(method); }
+            try { prepare(); }
             catch (Exception e)
             {
                 failed++;
                 first ??= $"{method.DeclaringType?.FullName}.{method.Name}: {e.Message}";
             }
         }
+        var types = assemblies.SelectMany(Types).ToList();
+        foreach (var method in types.SelectMany(DeclaredMethods)) Try(method, () => Prepare(method));
+        // Then the generic types over value types that fields hold (a dictionary keyed by an enum, a tree of
+        // structs): their code is their own, which nothing compiles ahead of their first call otherwise.
+        foreach (var held in Held(types))
+        {
+            var arguments = held.GenericTypeArguments.Select(a => a.TypeHandle).ToArray();
+            foreach (var method in DeclaredMethods(held).Where(m => !m.IsGenericMethodDefinition))
+                Try(method, () => RuntimeHelpers.PrepareMethod(method.MethodHandle, arguments));
+        }
         if (failed > 0) Log.Warning($"Compiling ahead: {failed} methods left to compile when called, the first {first}");
     }
+
+    /// <summary>The closed generic types with a value type among their arguments that the fields of <paramref name="types"/> hold.</summary>
+    internal static IEnumerable<Type> Held(IEnumerable<Type> types) =>
+        types.SelectMany(t => t.GetFields(Declared)).Select(f => f.FieldType)
+            .Where(t => t.IsConstructedGenericType && !t.ContainsGenericParameters && !t.IsInterface && t.GenericTypeArguments.Any(a => a.IsValueType))
+            .Distinct();
 
     private static void Prepare(MethodBase method)
     {
@@ -87,16 +103,16 @@ public static class CodeAhead
         return constraints is [{ IsClass: true, ContainsGenericParameters: false } only] ? only : null;
     }
 
-    private static IEnumerable<MethodBase> Methods(Assembly assembly)
+    private static IEnumerable<Type> Types(Assembly assembly)
     {
         Type?[] types;
         try { types = assembly.GetTypes(); }
         catch (ReflectionTypeLoadException e) { types = e.Types; }
-        return types.OfType<Type>()
-            .Where(t => !t.ContainsGenericParameters && !t.IsInterface && Ahead(t))
-            .SelectMany(t => t.GetMethods(Declared).Cast<MethodBase>().Concat(t.GetConstructors(Declared)))
-            .Where(Compilable);
+        return types.OfType<Type>().Where(t => !t.ContainsGenericParameters && !t.IsInterface && Ahead(t));
     }
+
+    private static IEnumerable<MethodBase> DeclaredMethods(Type type) =>
+        type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)).Where(Compilable);
 
     /// <summary>Whether the type's code is compiled ahead (nested types go with the types they are in).</summary>
     internal static bool Ahead(Type type)

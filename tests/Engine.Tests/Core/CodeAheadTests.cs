@@ -54,6 +54,22 @@ public class CodeAheadTests
         Assert.Equal(shared, CodeAhead.SharedBy(parameter));
     }
 
+    /// <summary>Generic types over value types have code of their own: the ones fields hold are compiled ahead too.</summary>
+    [Fact]
+    public void TheGenericTypesOverValueTypesThatFieldsHoldAreCompiledAhead()
+    {
+        Assert.Equal([typeof(Dictionary<Key, string>), typeof(List<int>)], CodeAhead.Held([typeof(Holder)]).ToHashSet());
+    }
+
+    private sealed class Holder
+    {
+        public Dictionary<Key, string> Names = new();
+        public List<int> Counts = new();
+        public List<int> More = new();
+        public List<string> Shared = new(); // compiled in the form every reference type shares
+        public int Plain = 1;
+    }
+
     private static class Generic
     {
         public static void Free<T>() { }
