@@ -17,21 +17,6 @@ public static class HangarMenuScene
     public const string Name = "HangarMenu";
     private static readonly Vector2 CategorySize = new(132, 132);
 
-    /// <summary>
-    /// The garage of the world ahead and every rover at every upgrade, which the hangar shows: the templates are
-    /// read here, on the main thread, and the pictures painted where the returned ask runs.
-    /// </summary>
-    public static Action PicturesAhead()
-    {
-        var outside = WorldLooks.For(ProgressManager.Instance.GetCurrentLevel().Id);
-        var rovers = RoverSettings.Instance.RoverInfos.Select(r => Assets.Load<RoverTemplate>(RoverFactory.AssetPrefix + r.Id)).OfType<RoverTemplate>().ToList();
-        return () =>
-        {
-            HangarArt.PaintAhead(outside);
-            foreach (var rover in rovers) RoverArt.PaintAhead(rover);
-        };
-    }
-
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Camera").AddComponent<Camera>();
