@@ -62,8 +62,8 @@ public static class CodeAhead
         }
         var types = assemblies.SelectMany(Types).ToList();
         foreach (var method in types.SelectMany(DeclaredMethods)) Try(method, () => Prepare(method));
-        // Then the generic types over value types that fields hold (a dictionary keyed by an enum, a tree of
-        // structs): their code is their own, which nothing compiles ahead of their first call otherwise.
+        // Then the generic types over value types that fields hold or types derive from (a dictionary keyed by an
+        // enum, a tree of structs, a list of points): their code is their own, which nothing compiles ahead otherwise.
         foreach (var held in Held(types))
         {
             var arguments = held.GenericTypeArguments.Select(a => a.TypeHandle).ToArray();
@@ -73,9 +73,9 @@ public static class CodeAhead
         if (failed > 0) Log.Warning($"Compiling ahead: {failed} methods left to compile when called, the first {first}");
     }
 
-    /// <summary>The closed generic types with a value type among their arguments that the fields of <paramref name="types"/> hold.</summary>
+    /// <summary>The closed generic types with a value type among their arguments that the fields of <paramref name="types"/> hold, or that they derive from.</summary>
     internal static IEnumerable<Type> Held(IEnumerable<Type> types) =>
-        types.SelectMany(t => t.GetFields(Declared)).Select(f => f.FieldType)
+        types.SelectMany(t => t.GetFields(Declared).Select(f => f.FieldType).Append(t.BaseType ?? typeof(object)))
             .Where(t => t.IsConstructedGenericType && !t.ContainsGenericParameters && !t.IsInterface && t.GenericTypeArguments.Any(a => a.IsValueType))
             .Distinct();
 

@@ -54,12 +54,14 @@ public class CodeAheadTests
         Assert.Equal(shared, CodeAhead.SharedBy(parameter));
     }
 
-    /// <summary>Generic types over value types have code of their own: the ones fields hold are compiled ahead too.</summary>
+    /// <summary>Generic types over value types have code of their own: the ones fields hold or types derive from are compiled ahead too.</summary>
     [Fact]
-    public void TheGenericTypesOverValueTypesThatFieldsHoldAreCompiledAhead()
+    public void TheGenericTypesOverValueTypesThatFieldsHoldOrTypesDeriveFromAreCompiledAhead()
     {
-        Assert.Equal([typeof(Dictionary<Key, string>), typeof(List<int>)], CodeAhead.Held([typeof(Holder)]).ToHashSet());
+        Assert.Equal([typeof(Dictionary<Key, string>), typeof(List<int>), typeof(List<float>)], CodeAhead.Held([typeof(Holder), typeof(Numbers)]).ToHashSet());
     }
+
+    private sealed class Numbers : List<float>;
 
     private sealed class Holder
     {
