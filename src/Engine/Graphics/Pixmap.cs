@@ -62,8 +62,8 @@ public sealed class Pixmap
     public void BleedEdges()
     {
         // Once is enough (transparent pixels stay transparent): a picture read ahead was bled off the main thread.
+        // Marked when done: two threads bleeding one picture write the same colours, but neither may skip a half-done one.
         if (EdgesBled) return;
-        EdgesBled = true;
         var pixels = Pixels.AsSpan();
         for (var y = 0; y < Height; y++)
             for (var x = 0; x < Width; x++)
@@ -85,5 +85,6 @@ public sealed class Pixmap
                 }
                 next: ;
             }
+        EdgesBled = true;
     }
 }
