@@ -53,11 +53,11 @@ public static class GameSetup
         loop.Scenes.Register(StartupScene.Name, StartupScene.Build);
         loop.Scenes.Register(LevelLoaderScene.Name, LevelLoaderScene.Build);
         loop.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
-        loop.Scenes.Register(StoryScreenScene.Name, StoryScreenScene.Build);
+        loop.Scenes.Register(StoryScreenScene.Name, StoryScreenScene.Build, ArtAhead.StoryScreen);
         loop.Scenes.Register(EndGameCreditsScene.Name, EndGameCreditsScene.Build);
         LevelScene.RegisterAll(loop);
         loop.Scenes.Register(LevelsMenuScene.Name, LevelsMenuScene.Build);
-        loop.Scenes.Register(HangarMenuScene.Name, HangarMenuScene.Build);
+        loop.Scenes.Register(HangarMenuScene.Name, HangarMenuScene.Build, ArtAhead.Hangar);
         loop.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         loop.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         StagingScenes.RegisterAll(loop);

@@ -14,6 +14,8 @@ public sealed class Pixmap
     public int Width { get; }
     public int Height { get; }
     public Color32[] Pixels { get; }
+    /// <summary>Whether <see cref="BleedEdges"/> has run.</summary>
+    public bool EdgesBled { get; private set; }
 
     public Color32 this[int x, int y]
     {
@@ -59,6 +61,9 @@ public sealed class Pixmap
     /// </remarks>
     public void BleedEdges()
     {
+        // Once is enough (transparent pixels stay transparent): a picture read ahead was bled off the main thread.
+        // Marked when done: two threads bleeding one picture write the same colours, but neither may skip a half-done one.
+        if (EdgesBled) return;
         var pixels = Pixels.AsSpan();
         for (var y = 0; y < Height; y++)
             for (var x = 0; x < Width; x++)
@@ -80,5 +85,6 @@ public sealed class Pixmap
                 }
                 next: ;
             }
+        EdgesBled = true;
     }
 }

@@ -7,6 +7,7 @@ namespace Regolith.Engine;
 public sealed class SceneManager
 {
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Action>> _picturesAhead = new(StringComparer.Ordinal);
     private readonly List<Scene> _scenes = new();
     private readonly List<SceneLoadOperation> _operations = new();
     private readonly Lifecycle _lifecycle;
@@ -42,7 +43,24 @@ public sealed class SceneManager
 
     internal Scene SceneForNewObjects => _building ?? _active;
 
-    public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+    /// <param name="picturesAhead">
+    /// Called on the main thread when a load of the scene starts; what it returns asks for the scene's pictures on
+    /// a worker, to read them while the screen fades (see <see cref="Sprites.ReadAheadForScene"/>).
+    /// </param>
+    public void Register(string name, Action<Scene> builder, Func<Action>? picturesAhead = null)
+    {
+        _builders[name] = builder;
+        if (picturesAhead != null) _picturesAhead[name] = picturesAhead;
+        else _picturesAhead.Remove(name);
+    }
+
+    /// <summary>Starts reading the scene's pictures on a worker, if it says what they are.</summary>
+    public void ReadPicturesAhead(string name)
+    {
+        if (!_picturesAhead.TryGetValue(name, out var pictures)) return;
+        try { Sprites.ReadAheadForScene(pictures()); }
+        catch (Exception e) { Log.Exception(e, $"Reading the pictures of scene \"{name}\" ahead"); }
+    }
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 

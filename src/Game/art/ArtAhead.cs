@@ -6,7 +6,7 @@ using Regolith.Game.Templates;
 namespace Regolith.Game.Art;
 
 /// <summary>
-/// The art of the menus, the story, the hangar, the rovers, the levels' skies, props and enemies painted on worker threads once the
+/// The art of the menus, the story, the hangar, the rovers, the HUD, the levels' skies, finishes, props and enemies painted on worker threads once the
 /// splash is on screen (into the disk cache), so that a first visit reads what is ready instead of stalling on
 /// the painter; the game's code is compiled ahead beside it. What to paint is read after the splash's first frame,
 /// in time the splash holds anyway: read before it, on the set-up worker, it was on the way to the first frame
@@ -62,36 +62,86 @@ internal static class ArtAhead
     private static List<Action> Asks()
     {
         var asks = new List<Action>();
-        void Ask(Action ask) => asks.Add(ask);
-        foreach (var sheet in Sheets)
-            foreach (var property in sheet.GetProperties(BindingFlags.Public | BindingFlags.Static))
-                if (property.PropertyType == typeof(Sprite)) Ask(() => property.GetValue(null));
-        Ask(() =>
+        foreach (var sheet in Sheets) asks.AddRange(SheetAsks(sheet));
+        asks.Add(StoryWorlds);
+        asks.Add(() =>
         {
-            for (var i = 0; i < StoryArt.Worlds.Length; i++) _ = StoryArt.World(i);
             foreach (var type in Enum.GetValues<UpgradeType>()) _ = UpgradeIconArt.Icon(type);
         });
+        asks.Add(HudIcons);
         foreach (var rover in RoverSettings.Instance.RoverInfos)
             if (Assets.Load<RoverTemplate>(RoverFactory.AssetPrefix + rover.Id) is { } template)
-                Ask(() => RoverArt.PaintAhead(template));
+                asks.Add(() => RoverArt.PaintAhead(template));
         var kinds = new HashSet<string>(StringComparer.Ordinal);
         foreach (var level in LevelSettings.Instance.LevelsInfo)
         {
             var look = WorldLooks.For(level.Id);
-            var layout = Assets.Load<LevelLayout>("Levels/" + level.Id);
-            var stretches = layout != null ? WorldArt.Stretches(layout.Finish.X) : 1;
-            Ask(() => LevelCardArt.Picture(look));
-            Ask(() => HangarArt.PaintAhead(look));
-            for (var k = 0; k < stretches; k++)
-            {
-                var stretch = k;
-                Ask(() => WorldArt.LayerPictures(look, stretch));
-            }
-            foreach (var p in layout?.Props ?? [])
-                if (kinds.Add("prop/" + p.Kind) && Assets.Load<PropTemplate>(PropFactory.AssetPrefix + p.Kind) is { } prop) Ask(() => PropArt.PaintAhead(prop));
-            foreach (var e in layout?.Enemies ?? [])
-                if (kinds.Add("enemy/" + e.Kind) && Assets.Load<EnemyTemplate>(EnemyFactory.AssetPrefix + e.Kind) is { } enemy) Ask(() => EnemyArt.PaintAhead(enemy));
+            asks.Add(() => LevelCardArt.Picture(look));
+            asks.Add(() => HangarArt.PaintAhead(look));
+            asks.AddRange(LevelAsks(level.Id, kinds));
         }
+        return asks;
+    }
+
+    /// <summary>The garage of the world ahead and every rover at every upgrade, asked while the screen fades to the hangar.</summary>
+    internal static Action Hangar()
+    {
+        var outside = WorldLooks.For(ProgressManager.Instance.GetCurrentLevel().Id);
+        var rovers = RoverSettings.Instance.RoverInfos.Select(r => Assets.Load<RoverTemplate>(RoverFactory.AssetPrefix + r.Id)).OfType<RoverTemplate>().ToList();
+        return () =>
+        {
+            HangarArt.PaintAhead(outside);
+            foreach (var rover in rovers) RoverArt.PaintAhead(rover);
+        };
+    }
+
+    /// <summary>The story screens' pictures, asked while the screen fades to them.</summary>
+    internal static Action StoryScreen()
+    {
+        var asks = SheetAsks(typeof(StoryArt)).Append(StoryWorlds).ToList();
+        return () => asks.ForEach(ask => ask());
+    }
+
+    /// <summary>A level's pictures with its rover's and the HUD's, asked while the screen fades to it.</summary>
+    internal static Action Level(string levelId)
+    {
+        var asks = LevelAsks(levelId, new HashSet<string>(StringComparer.Ordinal));
+        asks.Add(HudIcons);
+        if (LevelSettings.GetLevelInfoById(levelId) is { } info && Assets.Load<RoverTemplate>(RoverFactory.AssetPrefix + info.RoverId) is { } rover)
+            asks.Add(() => RoverArt.PaintAhead(rover));
+        return () => asks.ForEach(ask => ask());
+    }
+
+    private static IEnumerable<Action> SheetAsks(Type sheet) =>
+        sheet.GetProperties(BindingFlags.Public | BindingFlags.Static).Where(p => p.PropertyType == typeof(Sprite)).Select(p => (Action)(() => p.GetValue(null)));
+
+    private static void StoryWorlds()
+    {
+        for (var i = 0; i < StoryArt.Worlds.Length; i++) _ = StoryArt.World(i);
+    }
+
+    private static void HudIcons()
+    {
+        foreach (var name in HudArt.IconNames) _ = HudArt.Icon(name);
+    }
+
+    /// <summary>A level's sky and ground by stretch, its finish, and its props and enemies of kinds not in <paramref name="kinds"/> yet.</summary>
+    private static List<Action> LevelAsks(string levelId, HashSet<string> kinds)
+    {
+        var asks = new List<Action>();
+        var look = WorldLooks.For(levelId);
+        var layout = Assets.Load<LevelLayout>("Levels/" + levelId);
+        var stretches = layout != null ? WorldArt.Stretches(layout.Finish.X) : 1;
+        for (var k = 0; k < stretches; k++)
+        {
+            var stretch = k;
+            asks.Add(() => WorldArt.LayerPictures(look, stretch));
+        }
+        asks.Add(() => WorldArt.BeaconLook(look));
+        foreach (var p in layout?.Props ?? [])
+            if (kinds.Add("prop/" + p.Kind) && Assets.Load<PropTemplate>(PropFactory.AssetPrefix + p.Kind) is { } prop) asks.Add(() => PropArt.PaintAhead(prop));
+        foreach (var e in layout?.Enemies ?? [])
+            if (kinds.Add("enemy/" + e.Kind) && Assets.Load<EnemyTemplate>(EnemyFactory.AssetPrefix + e.Kind) is { } enemy) asks.Add(() => EnemyArt.PaintAhead(enemy));
         return asks;
     }
 }

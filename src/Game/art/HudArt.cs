@@ -59,6 +59,9 @@ public static class HudArt
         c.StrokeRoundedRect(new Rect(1, 1, 38, 38), 6.5f, 1.5f, new Color(0.4f, 0.45f, 0.56f));
     }, border: new Vector4(12, 12, 12, 12));
 
+    /// <summary>The names <see cref="Icon"/> paints.</summary>
+    internal static readonly string[] IconNames = ["battery", "rpm", "ammo", "beacon", "rover", "trigger", "stick", "button", "tap"];
+
     /// <summary>HUD and tutorial icons, white on transparent.</summary>
     public static Sprite Icon(string name) => Sprites.Get("hud/icon/" + name, 96, 96, c =>
     {

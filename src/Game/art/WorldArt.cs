@@ -158,17 +158,18 @@ public static class WorldArt
     /// <summary>The finish: a beacon mast with a light and a flag.</summary>
     public static void Beacon(Vector2 at, WorldLook w)
     {
-        var sprite = ArtKit.Paint("world/beacon/" + w.Accent, new Rect(-0.6f, 0, 2.2f, 5.2f), c =>
-        {
-            var steel = Color.FromHex("#8D99AE");
-            c.Box(new Vector2(-0.12f, 0), new Vector2(0.12f, 4.6f), 0.05f, steel);
-            for (var i = 0; i < 6; i++) c.Line(new Vector2(-0.12f, i * 0.75f), new Vector2(0.12f, i * 0.75f + 0.6f), 0.04f, ArtKit.OutlineOf(steel));
-            c.Fill([new Vector2(0.12f, 4.5f), new Vector2(1.5f, 4.1f), new Vector2(0.12f, 3.6f)], Color.FromHex(w.Accent));
-            c.Circle(new Vector2(0, 4.85f), 0.3f, Color.FromHex("#FFF4C2"));
-            c.Box(new Vector2(-0.5f, 0), new Vector2(0.5f, 0.3f), 0.08f, ArtKit.Shade(steel));
-        });
         var beacon = new GameObject("Finish");
         beacon.Transform.Position = new Vector3(at, 0);
-        beacon.AddComponent<SpriteRenderer>().Sprite = sprite;
+        beacon.AddComponent<SpriteRenderer>().Sprite = BeaconLook(w);
     }
+
+    internal static Sprite BeaconLook(WorldLook w) => ArtKit.Paint("world/beacon/" + w.Accent, new Rect(-0.6f, 0, 2.2f, 5.2f), c =>
+    {
+        var steel = Color.FromHex("#8D99AE");
+        c.Box(new Vector2(-0.12f, 0), new Vector2(0.12f, 4.6f), 0.05f, steel);
+        for (var i = 0; i < 6; i++) c.Line(new Vector2(-0.12f, i * 0.75f), new Vector2(0.12f, i * 0.75f + 0.6f), 0.04f, ArtKit.OutlineOf(steel));
+        c.Fill([new Vector2(0.12f, 4.5f), new Vector2(1.5f, 4.1f), new Vector2(0.12f, 3.6f)], Color.FromHex(w.Accent));
+        c.Circle(new Vector2(0, 4.85f), 0.3f, Color.FromHex("#FFF4C2"));
+        c.Box(new Vector2(-0.5f, 0), new Vector2(0.5f, 0.3f), 0.08f, ArtKit.Shade(steel));
+    });
 }

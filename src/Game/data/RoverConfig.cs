@@ -40,7 +40,19 @@ public sealed class RoverConfig
 
     public UpgradeState GetUpgradeState(string upgradeId) => GetUpgradeConfig(upgradeId)?.State ?? UpgradeState.Closed;
 
-    public UpgradeConfig? GetUpgradeConfig(string upgradeId) => AllUpgrades.Find(u => u.Id == upgradeId);
+    /// <summary>In the order of <see cref="AllUpgrades"/>, without making it: the hangar asks for every upgrade of every rover.</summary>
+    public UpgradeConfig? GetUpgradeConfig(string upgradeId) =>
+        Find(EngineConfigs, upgradeId) ?? Find(TransmissionConfigs, upgradeId) ?? Find(SuspensionConfigs, upgradeId)
+        ?? Find(WheelsConfigs, upgradeId) ?? Find(GunsConfigs, upgradeId) ?? Find(MaleConfigs, upgradeId)
+        ?? Find(TurboConfigs, upgradeId) ?? Find(StabilizerConfigs, upgradeId) ?? Find(BatteryConfigs, upgradeId);
+
+    private static UpgradeConfig? Find(List<UpgradeConfig>? configs, string upgradeId)
+    {
+        if (configs == null) return null;
+        foreach (var config in configs)
+            if (config.Id == upgradeId) return config;
+        return null;
+    }
 
     /// <summary>
     /// Brings a config made from an older catalog up to date: a missing category list is made from the catalog,

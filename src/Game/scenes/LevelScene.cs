@@ -15,7 +15,7 @@ public static class LevelScene
         foreach (var level in LevelSettings.Instance.LevelsInfo)
         {
             var id = level.Id;
-            loop.Scenes.Register(level.SceneName, _ => Build(id));
+            loop.Scenes.Register(level.SceneName, _ => Build(id), () => ArtAhead.Level(id));
         }
     }
 

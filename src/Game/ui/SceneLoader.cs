@@ -79,6 +79,8 @@ public sealed class SceneLoader : Component
         var scenes = GameLoop.Current.Scenes;
         // With nothing to show or add in between, the scene loads while the screen darkens and switches in once covered.
         var early = !useLoader && preload.Length == 0 ? HeldLoad(scenes, final) : null;
+        // In a window only: headless runs paint as they go, on one thread, as tests expect.
+        if (!GameLoop.Current.Headless) scenes.ReadPicturesAhead(final);
 
         yield return FadeIn();
         if (useLoader)
@@ -106,6 +108,7 @@ public sealed class SceneLoader : Component
         yield return FadeOut();
         _loadOperation = null;
         _inProgress = false;
+        Sprites.DropReadAhead();
         Log.Info($"{ReadyLine} {final}");
         if (_queued is { } next)
         {

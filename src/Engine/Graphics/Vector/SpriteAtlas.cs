@@ -15,11 +15,34 @@ public sealed class SpriteAtlas(string name, int pageSize = 1024, FilterMode fil
 
     public string Name { get; } = name;
 
-    public Sprite Add(Pixmap picture, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string spriteName = "",
-        Func<Pixmap>? repaint = null)
+    /// <summary>A picture made ready to pack (<see cref="Prepare"/>): bled, and padded when it goes on a shared page.</summary>
+    public sealed class Prepared
+    {
+        internal Prepared(Pixmap picture, Pixmap? padded)
+        {
+            Picture = picture;
+            Padded = padded;
+        }
+
+        internal Pixmap Picture { get; }
+        internal Pixmap? Padded { get; }
+    }
+
+    /// <summary>The work of <see cref="Add"/> that needs no page, on any thread.</summary>
+    public Prepared Prepare(Pixmap picture)
     {
         picture.BleedEdges();
-        if (picture.Width > pageSize / 2 || picture.Height > pageSize / 2)
+        return new Prepared(picture, OwnTexture(picture) ? null : Padded(picture));
+    }
+
+    public Sprite Add(Pixmap picture, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string spriteName = "",
+        Func<Pixmap>? repaint = null) => Add(Prepare(picture), pivot, pixelsPerUnit, border, spriteName, repaint);
+
+    public Sprite Add(Prepared prepared, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string spriteName = "",
+        Func<Pixmap>? repaint = null)
+    {
+        var picture = prepared.Picture;
+        if (prepared.Padded is not { } padded)
         {
             var restore = repaint == null ? null : (Func<Pixmap>)(() =>
             {
@@ -31,9 +54,12 @@ public sealed class SpriteAtlas(string name, int pageSize = 1024, FilterMode fil
             return new Sprite(own, new Rect(0, 0, picture.Width, picture.Height), pivot, pixelsPerUnit, border, spriteName);
         }
         var (texture, x, y) = Place(picture.Width, picture.Height);
-        texture.Paint(Padded(picture), x - Padding, y - Padding);
+        texture.Paint(padded, x - Padding, y - Padding);
         return new Sprite(texture, new Rect(x, y, picture.Width, picture.Height), pivot, pixelsPerUnit, border, spriteName);
     }
+
+    /// <summary>Pictures larger than a quarter page get a texture of their own.</summary>
+    private bool OwnTexture(Pixmap picture) => picture.Width > pageSize / 2 || picture.Height > pageSize / 2;
 
     private (Texture, int, int) Place(int w, int h)
     {

@@ -15,9 +15,11 @@ public static class Sprites
     private static readonly ConcurrentDictionary<string, Asked> Cache = new(StringComparer.Ordinal);
     // Pictures painted (or being painted) but not yet packed: a worker and the main thread never paint one twice.
     private static readonly ConcurrentDictionary<string, Lazy<Pixmap>> Painted = new(StringComparer.Ordinal);
+    // Pictures read ahead for the scene being loaded, bled and ready to pack.
+    private static readonly ConcurrentDictionary<string, Lazy<SpriteAtlas.Prepared>> ReadyForScene = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
     private static PictureCache? _disk;
-    [ThreadStatic] private static bool _paintingAhead;
+    [ThreadStatic] private static Ahead? _ahead;
     private static int _scene;
     private static readonly Texture Placeholder = new(new Pixmap(1, 1), name: "painted ahead");
 
@@ -56,7 +58,7 @@ public static class Sprites
 
     private static void PaintAheadLoop()
     {
-        _paintingAhead = true;
+        _ahead = Ahead.ToDisk;
         foreach (var ask in AheadQueue.GetConsumingEnumerable())
         {
             try { ask(); }
@@ -76,18 +78,23 @@ public static class Sprites
             asked.Scene = _scene;
             return asked.Sprite;
         }
-        if (_paintingAhead)
+        if (_ahead is { } ahead)
         {
-            Ahead(key, width, height, paint);
+            if (ahead == Ahead.ToDisk) PaintToDisk(key, width, height, paint);
+            else ReadForScene(key, width, height, paint);
             return new Sprite(Placeholder, new Rect(0, 0, width, height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key);
         }
-        var picture = Painted.TryGetValue(key, out var painting) ? Finish(painting, key) : null;
-        picture ??= Paint(key, width, height, paint, writeNow: false);
+        var prepared = ReadyForScene.TryRemove(key, out var ready) ? Finish(ready, key) : null;
+        if (prepared == null)
+        {
+            var picture = Painted.TryGetValue(key, out var painting) ? Finish(painting, key) : null;
+            prepared = Shared.Prepare(picture ?? Paint(key, width, height, paint, writeNow: false));
+        }
         lock (Gate)
         {
             if (!Cache.TryGetValue(key, out asked))
             {
-                var sprite = Shared.Add(picture, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key,
+                var sprite = Shared.Add(prepared, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border, key,
                     () => Paint(key, width, height, paint, writeNow: false));
                 Cache[key] = asked = new Asked(sprite);
             }
@@ -99,6 +106,27 @@ public static class Sprites
 
     /// <summary>A scene is being left: what the next one asks for from now on is what it uses.</summary>
     public static void SceneLeft() => Interlocked.Increment(ref _scene);
+
+    /// <summary>
+    /// Runs <paramref name="ask"/> on a thread of its own: the sprites it asks for that are not packed yet are read
+    /// from the disk cache (or painted) and made ready to pack there, so that the scene about to be built, which asks
+    /// for them on the main thread, only packs them. For the time a scene fades in; what it does not ask for is
+    /// dropped by <see cref="DropReadAhead"/>, or at the next read ahead.
+    /// </summary>
+    public static Task ReadAheadForScene(Action ask)
+    {
+        DropReadAhead();
+        return Task.Factory.StartNew(() =>
+        {
+            _ahead = Ahead.ForScene;
+            try { ask(); }
+            catch (Exception e) { Log.Exception(e, "Reading pictures ahead for a scene"); }
+            finally { _ahead = null; }
+        }, TaskCreationOptions.LongRunning);
+    }
+
+    /// <summary>Drops the pictures read ahead that the scene did not ask for.</summary>
+    public static void DropReadAhead() => ReadyForScene.Clear();
 
     /// <summary>Lets go of the big pictures not asked for since the last scene was left (see <see cref="Texture.LetGo"/>).</summary>
     public static void LetGoOfUnasked()
@@ -114,7 +142,9 @@ public static class Sprites
         public int Scene;
     }
 
-    private static void Ahead(string key, int width, int height, Action<VectorCanvas> paint)
+    private enum Ahead { ToDisk, ForScene }
+
+    private static void PaintToDisk(string key, int width, int height, Action<VectorCanvas> paint)
     {
         var disk = _disk;
         if (disk != null && disk.Has(key, width, height)) return;
@@ -124,8 +154,18 @@ public static class Sprites
         if (disk != null || Cache.ContainsKey(key)) Painted.TryRemove(new KeyValuePair<string, Lazy<Pixmap>>(key, painting));
     }
 
+    private static void ReadForScene(string key, int width, int height, Action<VectorCanvas> paint)
+    {
+        if (Cache.ContainsKey(key)) return;
+        var reading = ReadyForScene.GetOrAdd(key, _ => new Lazy<SpriteAtlas.Prepared>(() =>
+            Shared.Prepare((Painted.TryGetValue(key, out var painting) ? Finish(painting, key) : null) ?? Paint(key, width, height, paint, writeNow: true))));
+        _ = reading.Value;
+        // Packed meanwhile: the main thread did not wait for it.
+        if (Cache.ContainsKey(key)) ReadyForScene.TryRemove(new KeyValuePair<string, Lazy<SpriteAtlas.Prepared>>(key, reading));
+    }
+
     /// <summary>The picture a worker is painting or has painted; none when that failed (the caller paints it).</summary>
-    private static Pixmap? Finish(Lazy<Pixmap> painting, string key)
+    private static T? Finish<T>(Lazy<T> painting, string key) where T : class
     {
         try { return painting.Value; }
         catch (Exception e)
