@@ -27,7 +27,6 @@ public static class GameSetup
         var artVersion = Task.Run(() => ArtVersion.Of(loop.Assets.Root));
         var recipes = GameAudio.ReadAhead(loop.Assets);
         InstallScenes(loop);
-        ArtAhead.ReadAhead();
         GameAudio.Install(loop, recipes.GetAwaiter().GetResult());
         SoundManagerTemplate.PrepareEffects();
         // Nothing has been painted yet: the first pictures are the first scene's.

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.Json.Serialization;
 
 namespace Regolith.Engine;
 
@@ -9,7 +10,8 @@ namespace Regolith.Engine;
 /// main thread. Generic methods are compiled in the one form every reference type shares (instantiations over
 /// value types are left to be met); whatever is not ready yet compiles as it is met. At
 /// normal priority: the main thread may wait on a method this thread is compiling. Code the game never or seldom calls
-/// is left out, so that no library that code alone needs is loaded.
+/// is left out, so that no library that code alone needs is loaded, and so are the JSON readers made when building:
+/// their files are read once, mostly before the title, where compiling them here only took the compiler from the start.
 /// </summary>
 public static class CodeAhead
 {
@@ -118,7 +120,7 @@ public static class CodeAhead
     internal static bool Ahead(Type type)
     {
         for (Type? t = type; t != null; t = t.DeclaringType)
-            if (t.IsDefined(typeof(CompiledWhenCalledAttribute), inherit: false)) return false;
+            if (t.IsDefined(typeof(CompiledWhenCalledAttribute), inherit: false) || t.IsSubclassOf(typeof(JsonSerializerContext))) return false;
         var name = type.FullName ?? "";
         return !NeverCalled.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal));
     }

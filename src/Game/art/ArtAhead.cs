@@ -8,14 +8,15 @@ namespace Regolith.Game.Art;
 /// <summary>
 /// The art of the menus, the story, the hangar, the rovers, the HUD, the levels' skies, finishes, props and enemies painted on worker threads once the
 /// splash is on screen (into the disk cache), so that a first visit reads what is ready instead of stalling on
-/// the painter; the game's code is compiled ahead beside it. Only in a window: headless runs paint as they go,
-/// on one thread, as tests expect.
+/// the painter; the game's code is compiled ahead beside it. What to paint is read after the splash's first frame,
+/// in time the splash holds anyway: read before it, on the set-up worker, it was on the way to the first frame
+/// wherever the code is compiled as it is met. Only in a window: headless runs paint as they go, on one thread,
+/// as tests expect.
 /// </summary>
 internal static class ArtAhead
 {
     private static readonly Type[] Sheets = [typeof(UiArt), typeof(MenuArt), typeof(PopupArt), typeof(StoryArt), typeof(HudArt)];
     private static int _pending;
-    private static List<Action>? _read;
 
     /// <summary>Paints ahead headless too: for a benchmark that stands in for a window.</summary>
     internal static bool EvenHeadless { get; set; }
@@ -26,15 +27,9 @@ internal static class ArtAhead
     private static bool Wanted => !GameLoop.Current.Headless || EvenHeadless;
 
     /// <summary>
-    /// Reads the templates and layouts that say what to paint, before the first frame: the window's set-up worker
-    /// does it while the window opens, so that the first frame does not wait on the reading.
+    /// After the first frame: sooner would take cores from the start-up, which the player sees. The reading waits
+    /// one frame more, so that the first frame is reported as soon as it is on screen.
     /// </summary>
-    public static void ReadAhead()
-    {
-        _read = Wanted ? Asks() : null;
-    }
-
-    /// <summary>After the first frame: sooner would take cores from the start-up, which the player sees.</summary>
     public static void StartAfterFirstFrame()
     {
         var loop = GameLoop.Current;
@@ -42,10 +37,15 @@ internal static class ArtAhead
         void Start()
         {
             loop.FrameDrawn -= Start;
-            foreach (var ask in Interlocked.Exchange(ref _read, null) ?? Asks()) Ahead(ask);
+            foreach (var ask in Asks()) Ahead(ask);
             CodeAhead.Start(typeof(ArtAhead).Assembly);
         }
-        loop.FrameDrawn += Start;
+        void AfterFirstFrame()
+        {
+            loop.FrameDrawn -= AfterFirstFrame;
+            loop.FrameDrawn += Start;
+        }
+        loop.FrameDrawn += AfterFirstFrame;
     }
 
     private static void Ahead(Action ask)

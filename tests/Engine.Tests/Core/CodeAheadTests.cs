@@ -26,6 +26,8 @@ public class CodeAheadTests
         { typeof(nkast.Aether.Physics2D.Controllers.GravityController), false },
         { typeof(SeldomRun), false },
         { typeof(SeldomRun.Inner), false },
+        { typeof(EngineJson), false },
+        { typeof(AssetJsonTypes), true },
     };
 
     // Some of Aether's own types are internal.
