@@ -31,26 +31,27 @@ public sealed class RoverConfig
         get
         {
             var all = new List<UpgradeConfig>();
-            foreach (var list in (List<UpgradeConfig>?[])[EngineConfigs, TransmissionConfigs, SuspensionConfigs, WheelsConfigs,
-                         GunsConfigs, MaleConfigs, TurboConfigs, StabilizerConfigs, BatteryConfigs])
+            foreach (var list in Categories)
                 if (list != null) all.AddRange(list);
             return all;
         }
     }
 
+    /// <summary>Every category's states in the order of <see cref="AllUpgrades"/>.</summary>
+    private List<UpgradeConfig>?[] Categories =>
+        [EngineConfigs, TransmissionConfigs, SuspensionConfigs, WheelsConfigs, GunsConfigs, MaleConfigs, TurboConfigs, StabilizerConfigs, BatteryConfigs];
+
     public UpgradeState GetUpgradeState(string upgradeId) => GetUpgradeConfig(upgradeId)?.State ?? UpgradeState.Closed;
 
-    /// <summary>In the order of <see cref="AllUpgrades"/>, without making it: the hangar asks for every upgrade of every rover.</summary>
-    public UpgradeConfig? GetUpgradeConfig(string upgradeId) =>
-        Find(EngineConfigs, upgradeId) ?? Find(TransmissionConfigs, upgradeId) ?? Find(SuspensionConfigs, upgradeId)
-        ?? Find(WheelsConfigs, upgradeId) ?? Find(GunsConfigs, upgradeId) ?? Find(MaleConfigs, upgradeId)
-        ?? Find(TurboConfigs, upgradeId) ?? Find(StabilizerConfigs, upgradeId) ?? Find(BatteryConfigs, upgradeId);
-
-    private static UpgradeConfig? Find(List<UpgradeConfig>? configs, string upgradeId)
+    /// <summary>Searched in place, without making <see cref="AllUpgrades"/>: the hangar asks for every upgrade of every rover.</summary>
+    public UpgradeConfig? GetUpgradeConfig(string upgradeId)
     {
-        if (configs == null) return null;
-        foreach (var config in configs)
-            if (config.Id == upgradeId) return config;
+        foreach (var list in Categories)
+        {
+            if (list == null) continue;
+            foreach (var config in list)
+                if (config.Id == upgradeId) return config;
+        }
         return null;
     }
 
